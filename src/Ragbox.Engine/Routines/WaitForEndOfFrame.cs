@@ -1,0 +1,11 @@
+namespace Ragbox.Engine.Routines;
+
+/// <summary>Yield to resume after this frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+
+    private WaitForEndOfFrame()
+    {
+    }
+}
