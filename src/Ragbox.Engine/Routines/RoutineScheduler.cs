@@ -12,6 +12,7 @@ namespace Ragbox.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
+    private const double TimeEpsilon = 1e-5;
     private readonly GameTime time;
     private readonly Action<Component?, Exception> onError;
     private readonly List<Routine> frame = new();
@@ -74,8 +75,9 @@ public sealed class RoutineScheduler
     {
         WaitKind.NextFrame or WaitKind.EndOfFrame => time.FrameCount >= r.WakeAt,
         WaitKind.FixedStep => time.FixedStepCount >= r.WakeAt,
-        WaitKind.GameSeconds => time.TimeAsDouble >= r.WakeAt,
-        WaitKind.RealSeconds => time.RealTimeAsDouble >= r.WakeAt,
+        // Frame lengths like 0.02 s are not exact in binary; a whole number of them must still count.
+        WaitKind.GameSeconds => time.TimeAsDouble >= r.WakeAt - TimeEpsilon,
+        WaitKind.RealSeconds => time.RealTimeAsDouble >= r.WakeAt - TimeEpsilon,
         WaitKind.Routine => r.Awaited is null || !r.Awaited.IsRunning,
         WaitKind.Condition => SafeCondition(r) == r.ConditionValue,
         _ => true,

@@ -41,7 +41,7 @@ public sealed class RealTimeTimer
             {
                 pending.RemoveAt(i);
             }
-            else if (h.DueAt <= realTime)
+            else if (h.DueAt <= realTime + 1e-5)
             {
                 pending.RemoveAt(i);
                 due.Add(h);

@@ -9,6 +9,8 @@ namespace Ragbox.Engine.Tweens;
 /// </summary>
 public abstract class Tween
 {
+    // Frame lengths like 0.02 s are not exact in binary; a whole number of them must still finish a tween.
+    private const float TimeEpsilon = 1e-5f;
     private int loopsDone;
 
     protected Tween(object? target, float duration)
@@ -154,10 +156,16 @@ public abstract class Tween
         if (DelayLeft > 0f)
         {
             DelayLeft -= dt;
-            if (DelayLeft > 0f)
+            if (DelayLeft > TimeEpsilon)
                 return true;
-            dt = -DelayLeft;
+            dt = Math.Max(0f, -DelayLeft);
             DelayLeft = 0f;
+            if (dt <= TimeEpsilon)
+            {
+                // The delay ended right on this frame: take the start value, move from the next.
+                StartNow();
+                return true;
+            }
         }
         if (!Started)
             StartNow();
@@ -165,9 +173,9 @@ public abstract class Tween
         Elapsed += dt;
         while (true)
         {
-            if (Duration <= 0f || Elapsed >= Duration)
+            if (Duration <= 0f || Elapsed >= Duration - TimeEpsilon)
             {
-                float over = Duration <= 0f ? 0f : Elapsed - Duration;
+                float over = Duration <= 0f ? 0f : Math.Max(0f, Elapsed - Duration);
                 Apply(EaseFunctions.Evaluate(Ease, EndProgress()));
                 loopsDone++;
                 if (Loops >= 0 && loopsDone >= Loops)
