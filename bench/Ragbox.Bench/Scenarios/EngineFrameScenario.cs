@@ -95,13 +95,13 @@ public sealed class EngineFrameScenario : IScenario
     {
         public float Speed { get; set; }
 
-        protected internal override void OnUpdate() => Transform.LocalRotation += Speed * Engine.Time.DeltaTime;
+        protected override void OnUpdate() => Transform.LocalRotation += Speed * Engine.Time.DeltaTime;
     }
 
     private sealed class Idle : Component
     {
         public int Ticks { get; private set; }
 
-        protected internal override void OnLateUpdate() => Ticks++;
+        protected override void OnLateUpdate() => Ticks++;
     }
 }

@@ -21,13 +21,14 @@ public sealed class GameEngine
     private readonly List<Component> removeQueue = new();
     private readonly List<Action> deferred = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
-    private readonly Stopwatch watch = new();
+    private readonly Action<Exception> engineError;
 
     public GameEngine()
     {
+        engineError = e => ReportError(null, e);
         World = new World(this);
         Routines = new RoutineScheduler(Time, (c, e) => ReportError(c, e));
-        Tweens = new TweenManager(e => ReportError(null, e));
+        Tweens = new TweenManager(engineError);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
     }
@@ -87,7 +88,7 @@ public sealed class GameEngine
         Time.BeginFrame(realDelta);
 
         Phase = FramePhase.Input;
-        Timers.RunDue(Time.RealTimeAsDouble, e => ReportError(null, e));
+        Timers.RunDue(Time.RealTimeAsDouble, engineError);
         InputPhase?.Invoke(this);
 
         RunStarts();
@@ -96,13 +97,13 @@ public sealed class GameEngine
 
         long updateStart = Stopwatch.GetTimestamp();
         Phase = FramePhase.Update;
-        RunHook(updateList, static c => c.OnUpdate());
+        RunHook(updateList, static c => c.InvokeUpdate());
         Phase = FramePhase.Routines;
         Routines.RunFrame();
         Phase = FramePhase.Tweens;
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Phase = FramePhase.LateUpdate;
-        RunHook(lateList, static c => c.OnLateUpdate());
+        RunHook(lateList, static c => c.InvokeLateUpdate());
         long updateEnd = Stopwatch.GetTimestamp();
 
         Phase = FramePhase.Draw;
@@ -204,7 +205,7 @@ public sealed class GameEngine
             Time.FixedTime += step;
             RunStarts();
             Phase = FramePhase.FixedUpdate;
-            RunHook(fixedList, static c => c.OnFixedUpdate());
+            RunHook(fixedList, static c => c.InvokeFixedUpdate());
             long t0 = Stopwatch.GetTimestamp();
             Phase = FramePhase.PhysicsStep;
             for (int i = 0; i < fixedSystems.Count; i++)

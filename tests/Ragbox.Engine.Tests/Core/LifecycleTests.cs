@@ -16,11 +16,11 @@ public class LifecycleTests
 
         protected override void OnStart() => Log.Add(Tag + "start");
 
-        protected internal override void OnFixedUpdate() => Log.Add(Tag + "fixed");
+        protected override void OnFixedUpdate() => Log.Add(Tag + "fixed");
 
-        protected internal override void OnUpdate() => Log.Add(Tag + "update");
+        protected override void OnUpdate() => Log.Add(Tag + "update");
 
-        protected internal override void OnLateUpdate() => Log.Add(Tag + "late");
+        protected override void OnLateUpdate() => Log.Add(Tag + "late");
 
         protected override void OnDeactivate() => Log.Add(Tag + "deactivate");
 
@@ -175,6 +175,6 @@ public class LifecycleTests
             this.action = action;
         }
 
-        protected internal override void OnUpdate() => action();
+        protected override void OnUpdate() => action();
     }
 }
