@@ -1,0 +1,91 @@
+namespace Ragbox.Engine.Audio;
+
+/// <summary>
+/// Decoded sound: interleaved float samples in [-1, 1] (left, right, left, ... for stereo) at a sample rate.
+/// Immutable once made, so one clip can back any number of voices.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly float[] samples;
+
+    private AudioClip(string name, float[] samples, int channels, int sampleRate, int sourceBitsPerSample)
+    {
+        Name = name;
+        this.samples = samples;
+        Channels = channels;
+        SampleRate = sampleRate;
+        SourceBitsPerSample = sourceBitsPerSample;
+    }
+
+    public string Name { get; }
+
+    public int Channels { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>Bits per sample of the data the clip was made from (8 or 16 for WAV, 32 for float data).</summary>
+    public int SourceBitsPerSample { get; }
+
+    /// <summary>Samples per channel.</summary>
+    public int FrameCount => samples.Length / Channels;
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => (float)FrameCount / SampleRate;
+
+    /// <summary>Interleaved samples in [-1, 1].</summary>
+    public ReadOnlySpan<float> Samples => samples;
+
+    /// <summary>A clip over interleaved float samples (copied); <paramref name="channels"/> is 1 or 2.</summary>
+    public static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (channels is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(channels), $"Clip '{name}': {channels} channels; only mono and stereo are supported.");
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        if (samples.Length % channels != 0)
+            throw new ArgumentException($"Clip '{name}': {samples.Length} samples do not make whole {channels}-channel frames.", nameof(samples));
+        return new AudioClip(name, samples.ToArray(), channels, sampleRate, 32);
+    }
+
+    /// <summary>Reads a RIFF/WAVE file of 8-bit or 16-bit PCM, mono or stereo.</summary>
+    /// <exception cref="InvalidDataException">The data is not such a file; the message names <paramref name="name"/> and the problem.</exception>
+    public static AudioClip FromWav(ReadOnlySpan<byte> bytes, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var wav = WavDecoder.Decode(bytes, name);
+        return new AudioClip(name, wav.Samples, wav.Channels, wav.SampleRate, wav.BitsPerSample);
+    }
+
+    public static AudioClip FromWav(Stream stream, string name)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        using var buffer = new MemoryStream();
+        stream.CopyTo(buffer);
+        return FromWav(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), name);
+    }
+
+    /// <summary>Writes the samples as signed 16-bit PCM, the form most audio devices take.</summary>
+    public void CopyPcm16(Span<short> destination)
+    {
+        if (destination.Length < samples.Length)
+            throw new ArgumentException($"Destination holds {destination.Length} samples; clip '{Name}' has {samples.Length}.", nameof(destination));
+        for (var i = 0; i < samples.Length; i++)
+            destination[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32768f), short.MinValue, short.MaxValue);
+    }
+
+    /// <summary>Little-endian signed 16-bit PCM bytes (e.g. for a sound-effect buffer of the host).</summary>
+    public byte[] ToPcm16Bytes()
+    {
+        var bytes = new byte[samples.Length * 2];
+        var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
+        CopyPcm16(pcm);
+        if (!BitConverter.IsLittleEndian)
+        {
+            for (var i = 0; i < pcm.Length; i++)
+                pcm[i] = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(pcm[i]);
+        }
+        return bytes;
+    }
+
+    public override string ToString() => $"AudioClip '{Name}' {Channels}ch {SampleRate} Hz {Length:0.###} s";
+}
