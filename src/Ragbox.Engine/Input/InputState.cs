@@ -1,0 +1,202 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Ragbox.Engine.Core;
+
+namespace Ragbox.Engine.Input;
+
+/// <summary>
+/// The input of one frame, filled by the desktop host and by tests and scripts in the same way.
+/// Screen positions have their origin at the BOTTOM-LEFT (see <see cref="Touch"/>); <see cref="FromTopLeft"/>
+/// converts the window's top-left mouse coordinates.
+/// <para>
+/// Per frame: <see cref="BeginFrame"/> (clears the touches), then the host adds this frame's touches and
+/// key states, then the game reads, then <see cref="EndFrame"/> clears the one-frame data (key presses and
+/// releases, scroll, back, focus changes, touches). Key, scroll and focus events may also arrive between
+/// frames: they count for the next frame, because only EndFrame clears them. <see cref="AttachTo"/> calls
+/// EndFrame at the end of each engine frame.
+/// </para>
+/// </summary>
+public sealed class InputState
+{
+    private const int KeySlots = 256;
+
+    private static readonly ConditionalWeakTable<GameEngine, InputState> Attached = new();
+
+    private readonly bool[] keysDown = new bool[KeySlots];
+    private readonly bool[] keysPressed = new bool[KeySlots];
+    private readonly bool[] keysReleased = new bool[KeySlots];
+    private readonly List<Touch> touches = [];
+    private bool backRequested;
+    private GameEngine? engine;
+
+    public InputState(int screenWidth = 1280, int screenHeight = 720, float dpi = 96f)
+    {
+        SetScreen(screenWidth, screenHeight, dpi);
+    }
+
+    /// <summary>Raised when the application gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once when the application is asked to quit.</summary>
+    public event Action? Quitting;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public float Dpi { get; private set; }
+
+    /// <summary>The part of the screen free of notches and system bars, bottom-left origin; the whole screen by default.</summary>
+    public Rectangle SafeArea { get; set; }
+
+    public int TouchCount => touches.Count;
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>The pointer position in screen pixels, bottom-left origin.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Wheel movement this frame, in notches; positive is away from the user (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>The back action this frame: Escape went down, or the host reported a back button.</summary>
+    public bool BackPressed => backRequested || WasKeyPressed(Keys.Escape);
+
+    public bool HasFocus { get; private set; } = true;
+
+    public bool FocusLostThisFrame { get; private set; }
+
+    public bool FocusGainedThisFrame { get; private set; }
+
+    /// <summary>Stays true once the application was asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames ended so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>The input state attached to <paramref name="target"/>, or null.</summary>
+    public static InputState? Of(GameEngine target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return Attached.TryGetValue(target, out var input) ? input : null;
+    }
+
+    /// <summary>Makes this the engine's input and ends its frames with the engine's.</summary>
+    public void AttachTo(GameEngine target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (engine == target)
+            return;
+        if (Of(target) is { } previous)
+            previous.Detach();
+        Detach();
+        engine = target;
+        Attached.AddOrUpdate(target, this);
+        target.FrameEnded += OnFrameEnded;
+    }
+
+    public void Detach()
+    {
+        if (engine == null)
+            return;
+        engine.FrameEnded -= OnFrameEnded;
+        if (Of(engine) == this)
+            Attached.Remove(engine);
+        engine = null;
+    }
+
+    /// <summary>Sets the screen size and density; the safe area becomes the whole screen.</summary>
+    public void SetScreen(int width, int height, float dpi)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ScreenWidth = width;
+        ScreenHeight = height;
+        Dpi = dpi > 0f ? dpi : 96f;
+        SafeArea = new Rectangle(0, 0, width, height);
+    }
+
+    /// <summary>A window position (origin top-left, y down) in this model's bottom-left pixels.</summary>
+    public Vector2 FromTopLeft(Vector2 windowPosition) => new(windowPosition.X, ScreenHeight - 1 - windowPosition.Y);
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+
+    public void AddScroll(float notches) => ScrollDelta += notches;
+
+    public void PressBack() => backRequested = true;
+
+    public bool IsKeyDown(Keys key) => Slot(key) is var i && i >= 0 && keysDown[i];
+
+    /// <summary>The key went down this frame (also when it was released again before the frame was read).</summary>
+    public bool WasKeyPressed(Keys key) => Slot(key) is var i && i >= 0 && keysPressed[i];
+
+    public bool WasKeyReleased(Keys key) => Slot(key) is var i && i >= 0 && keysReleased[i];
+
+    /// <summary>Reports a key's state; repeating the same state (polling every frame) changes nothing.</summary>
+    public void SetKeyDown(Keys key, bool down)
+    {
+        var i = Slot(key);
+        if (i < 0 || keysDown[i] == down)
+            return;
+        keysDown[i] = down;
+        if (down)
+            keysPressed[i] = true;
+        else
+            keysReleased[i] = true;
+    }
+
+    /// <summary>Reports every key at once from a list of the keys held now.</summary>
+    public void SetKeysDown(ReadOnlySpan<Keys> held)
+    {
+        Span<bool> now = stackalloc bool[KeySlots];
+        foreach (var key in held)
+        {
+            var i = Slot(key);
+            if (i >= 0)
+                now[i] = true;
+        }
+        for (var i = 0; i < KeySlots; i++)
+            SetKeyDown((Keys)i, now[i]);
+    }
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+            return;
+        HasFocus = hasFocus;
+        if (hasFocus)
+            FocusGainedThisFrame = true;
+        else
+            FocusLostThisFrame = true;
+        FocusChanged?.Invoke(hasFocus);
+    }
+
+    public void NotifyQuit()
+    {
+        if (QuitRequested)
+            return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    public void BeginFrame() => touches.Clear();
+
+    public void EndFrame()
+    {
+        touches.Clear();
+        Array.Clear(keysPressed);
+        Array.Clear(keysReleased);
+        ScrollDelta = 0f;
+        backRequested = false;
+        FocusLostThisFrame = false;
+        FocusGainedThisFrame = false;
+        FrameCount++;
+    }
+
+    private static int Slot(Keys key) => (uint)key < KeySlots ? (int)key : -1;
+
+    private void OnFrameEnded(GameEngine source) => EndFrame();
+}
