@@ -41,9 +41,9 @@ public sealed class SpriteSheet
     /// <summary>The sprite named <paramref name="name"/>; throws when there is none.</summary>
     public Sprite this[string name] => Find(name) ?? throw new KeyNotFoundException($"Sprite sheet '{Texture.Name}' has no sprite '{name}'.");
 
-    /// <summary>A sheet of one sprite over the whole texture, pivot at the centre, named after the texture.</summary>
-    public static SpriteSheet FromWholeTexture(Texture texture, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit) =>
-        new(texture, [Sprite.FromTexture(texture, pixelsPerUnit)]);
+    /// <summary>A sheet of one sprite over the whole texture, pivot at the centre, named <paramref name="name"/> or after the texture.</summary>
+    public static SpriteSheet FromWholeTexture(Texture texture, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, string? name = null) =>
+        new(texture, [Sprite.FromTexture(texture, pixelsPerUnit, name)]);
 
     /// <summary>Reads the JSON described above over <paramref name="texture"/>.</summary>
     /// <exception cref="InvalidDataException">The JSON is malformed or a rectangle leaves the image; the message names <paramref name="source"/>.</exception>
@@ -69,6 +69,8 @@ public sealed class SpriteSheet
                 result.Add(ReadSprite(texture, entry, sheetPpu, source, index));
                 index++;
             }
+            if (result.Count == 0)
+                throw Bad(source, "\"sprites\" is empty");
             return new SpriteSheet(texture, result.ToArray());
         }
         catch (JsonException e)

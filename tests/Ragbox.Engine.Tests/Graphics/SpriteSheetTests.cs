@@ -54,7 +54,8 @@ public class SpriteSheetTests
 
     [Theory]
     [InlineData("[1, 2]", "root")]
-    [InlineData("{ \"sprites\": 3 }", "\"sprites\"")]
+    [InlineData("{ \"sprites\": 3 }", "\"sprites\" must be an array")]
+    [InlineData("{ \"sprites\": [] }", "\"sprites\" is empty")]
     [InlineData("{ \"sprites\": [ { \"x\": 0, \"y\": 0, \"w\": 1, \"h\": 1 } ] }", "no \"name\"")]
     [InlineData("{ \"sprites\": [ { \"name\": \"a\", \"y\": 0, \"w\": 1, \"h\": 1 } ] }", "'a' has no \"x\"")]
     [InlineData("{ \"sprites\": [ { \"name\": \"a\", \"x\": 1.5, \"y\": 0, \"w\": 1, \"h\": 1 } ] }", "whole number")]

@@ -1,0 +1,227 @@
+using Ragbox.Engine.Audio;
+using Ragbox.Engine.Diagnostics;
+using Ragbox.Engine.Graphics;
+
+namespace Ragbox.Engine.Resources;
+
+/// <summary>
+/// Loads game files by resource path: a path relative to the assets folder, with '/' between folders and
+/// WITHOUT extension ("Characters/tomato", "Sprites/Items/pistol"). Each kind tries its own extensions.
+/// Results are cached by path for the whole run, and so are misses: a missing or refused path gives an empty
+/// result (null, empty text, empty list) and one log line naming it, the first time only. An empty path gives an
+/// empty result silently. Absolute paths and ".." are refused, so a path can never reach outside the assets
+/// folder. When a file is not found as spelled, a match that differs only in letter case is used, so paths
+/// behave the same on case-sensitive and case-insensitive file systems.
+/// <para>
+/// Sprites: "X.png" is a texture; when "X.sheet.json" lies beside it (format in <see cref="SpriteSheet"/>) the
+/// PNG is a sheet of named sprites sharing that texture, otherwise one sprite over the whole texture, pivot at the
+/// centre, 100 pixels per unit, named after the file. New kinds of resource (entity templates read from data,
+/// for instance) plug in through <see cref="Load{T}"/>, which brings the same path rules, caching and logging.
+/// </para>
+/// </summary>
+public sealed class ResourceLoader
+{
+    public const string SheetSuffix = ".sheet.json";
+
+    public static readonly IReadOnlyList<string> TextExtensions = [".txt", ".csv", ".json"];
+    public static readonly IReadOnlyList<string> ImageExtensions = [".png"];
+    public static readonly IReadOnlyList<string> SoundExtensions = [".wav"];
+
+    private const string TextKind = "Text";
+    private const string SpriteKind = "Sprite";
+    private const string SoundKind = "Sound";
+
+    private static readonly LogChannel Logger = Log.For("Resources");
+
+    private readonly Dictionary<(string Kind, string Path), object?> cache = new();
+    private readonly HashSet<string> reportedSubSprites = new(StringComparer.Ordinal);
+    private string root;
+
+    /// <param name="root">The assets folder; null means "assets" beside the program.</param>
+    public ResourceLoader(string? root = null)
+    {
+        this.root = Path.GetFullPath(root ?? DefaultRoot);
+    }
+
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The assets folder. Changing it empties the cache.</summary>
+    public string Root
+    {
+        get => root;
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            root = Path.GetFullPath(value);
+            ClearCache();
+        }
+    }
+
+    /// <summary>The text of "path.txt", "path.csv" or "path.json" (the first that exists); empty when none does.</summary>
+    public string LoadText(string path) => Load(TextKind, path, TextExtensions, (file, _) => File.ReadAllText(file)) ?? string.Empty;
+
+    /// <summary>The sprite at <paramref name="path"/>: the whole image, or the first sprite of its sheet.</summary>
+    public Sprite? LoadSprite(string path) => LoadSpriteSheet(path)?.Sprites[0];
+
+    /// <summary>All sprites of the image at <paramref name="path"/> (one for an image without a sheet); empty when missing.</summary>
+    public IReadOnlyList<Sprite> LoadSprites(string path) => LoadSpriteSheet(path)?.Sprites ?? [];
+
+    /// <summary>The sprite named <paramref name="name"/> of the sheet at <paramref name="path"/>; null (one log line) when absent.</summary>
+    public Sprite? LoadSubSprite(string path, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var sheet = LoadSpriteSheet(path);
+        if (sheet == null)
+            return null;
+        var sprite = sheet.Find(name);
+        if (sprite == null && reportedSubSprites.Add($"{Normalize(path, out _)}\n{name}"))
+            Logger.Warn($"Sprite sheet '{path}' has no sprite named '{name}'.");
+        return sprite;
+    }
+
+    /// <summary>The texture of the image at <paramref name="path"/>, shared by its sprites (clone it before painting).</summary>
+    public Texture? LoadTexture(string path) => LoadSpriteSheet(path)?.Texture;
+
+    public SpriteSheet? LoadSpriteSheet(string path) => Load(SpriteKind, path, ImageExtensions, ReadSheet);
+
+    /// <summary>The sound "path.wav".</summary>
+    public AudioClip? LoadClip(string path) => Load(SoundKind, path, SoundExtensions, (file, resource) => AudioClip.FromWav(File.ReadAllBytes(file), resource));
+
+    /// <summary>
+    /// The extension point for other kinds of resource: finds "path" + one of <paramref name="extensions"/> (in
+    /// order), reads it with <paramref name="read"/> (given the file and the resource path) and caches the result
+    /// under (<paramref name="kind"/>, path). Missing, refused and unreadable paths give null and one log line
+    /// naming <paramref name="kind"/> and the path. <paramref name="read"/> may throw <see cref="IOException"/> or
+    /// <see cref="InvalidDataException"/> for a bad file.
+    /// </summary>
+    public T? Load<T>(string kind, string path, IReadOnlyList<string> extensions, Func<string, string, T> read)
+        where T : class
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(kind);
+        ArgumentNullException.ThrowIfNull(extensions);
+        ArgumentNullException.ThrowIfNull(read);
+        if (string.IsNullOrWhiteSpace(path))
+            return null;
+
+        var normalized = Normalize(path, out var refusal);
+        var key = (kind, normalized ?? path);
+        if (cache.TryGetValue(key, out var cached))
+            return cached as T;
+
+        T? result = null;
+        if (normalized == null)
+        {
+            Logger.Warn($"{kind} path '{path}' refused: {refusal}.");
+        }
+        else if (FindFile(normalized, extensions) is not { } file)
+        {
+            Logger.Warn($"{kind} resource '{normalized}' not found in '{root}' (tried {string.Join(", ", extensions)}).");
+        }
+        else
+        {
+            try
+            {
+                result = read(file, normalized);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Logger.Error($"{kind} resource '{normalized}' could not be loaded from '{file}': {e.Message}");
+            }
+        }
+        cache[key] = result;
+        return result;
+    }
+
+    /// <summary>Whether "path" + one of the extensions exists (no caching, no log line).</summary>
+    public bool Exists(string path, IReadOnlyList<string> extensions) =>
+        !string.IsNullOrWhiteSpace(path) && Normalize(path, out _) is { } normalized && FindFile(normalized, extensions) != null;
+
+    /// <summary>Forgets everything loaded (and every miss), e.g. after the assets changed on disk.</summary>
+    public void ClearCache()
+    {
+        cache.Clear();
+        reportedSubSprites.Clear();
+    }
+
+    /// <summary>The path with '/' separators and no empty or "." parts; null (with the reason) when it is absolute or climbs with "..".</summary>
+    internal static string? Normalize(string path, out string? refusal)
+    {
+        refusal = null;
+        if (path.Contains('\0'))
+        {
+            refusal = "it contains a NUL character";
+            return null;
+        }
+        var unified = path.Replace('\\', '/');
+        if (unified.StartsWith('/') || Path.IsPathRooted(path) || (unified.Length >= 2 && unified[1] == ':'))
+        {
+            refusal = "resource paths are relative to the assets folder, not absolute";
+            return null;
+        }
+        var parts = unified.Split('/', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Contains(".."))
+        {
+            refusal = "'..' would leave the assets folder";
+            return null;
+        }
+        var kept = parts.Where(p => p != ".").ToArray();
+        if (kept.Length == 0)
+        {
+            refusal = "it names no file";
+            return null;
+        }
+        return string.Join('/', kept);
+    }
+
+    private SpriteSheet ReadSheet(string file, string resource)
+    {
+        var texture = PngCodec.Decode(File.ReadAllBytes(file), resource);
+        var sheetFile = Path.Combine(Path.GetDirectoryName(file)!, Path.GetFileNameWithoutExtension(file) + SheetSuffix);
+        if (File.Exists(sheetFile))
+            return SpriteSheet.Parse(texture, File.ReadAllText(sheetFile), resource + SheetSuffix);
+        return SpriteSheet.FromWholeTexture(texture, name: resource[(resource.LastIndexOf('/') + 1)..]);
+    }
+
+    private string? FindFile(string normalized, IReadOnlyList<string> extensions)
+    {
+        var native = normalized.Replace('/', Path.DirectorySeparatorChar);
+        foreach (var extension in extensions)
+        {
+            var candidate = Path.Combine(root, native + extension);
+            if (File.Exists(candidate))
+                return Inside(candidate);
+        }
+        foreach (var extension in extensions)
+        {
+            if (FindIgnoringCase(normalized + extension) is { } match)
+                return Inside(match);
+        }
+        return null;
+    }
+
+    private string? FindIgnoringCase(string relative)
+    {
+        var parts = relative.Split('/');
+        var current = root;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!Directory.Exists(current))
+                return null;
+            var last = i == parts.Length - 1;
+            var entries = last ? Directory.EnumerateFiles(current) : Directory.EnumerateDirectories(current);
+            var match = entries.FirstOrDefault(e => string.Equals(Path.GetFileName(e), parts[i], StringComparison.OrdinalIgnoreCase));
+            if (match == null)
+                return null;
+            current = match;
+        }
+        return current;
+    }
+
+    // Normalisation already rules out escaping; this guards against a root given with odd spelling.
+    private string? Inside(string file)
+    {
+        var full = Path.GetFullPath(file);
+        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase) ? full : null;
+    }
+}
