@@ -139,9 +139,12 @@ public static class CSVSerializer
     public static T[] Deserialize<T>(string text, string source = "text") where T : new() => Read<T>(text, source).Records;
 
     /// <summary>Reads a text into records and keeps the header and the row of every record.</summary>
-    public static CsvTable<T> Read<T>(string text, string source) where T : new()
+    public static CsvTable<T> Read<T>(string text, string source) where T : new() => Read<T>(ParseRows(text), source);
+
+    /// <summary>Reads rows already split by <see cref="ParseRows"/>; the first is the header.</summary>
+    public static CsvTable<T> Read<T>(IReadOnlyList<CsvRow> rows, string source) where T : new()
     {
-        List<CsvRow> rows = ParseRows(text);
+        ArgumentNullException.ThrowIfNull(rows);
         if (rows.Count == 0)
             return new CsvTable<T>(null, new Dictionary<string, int>(), [], []);
 
@@ -151,7 +154,7 @@ public static class CSVSerializer
         var records = new T[rows.Count - 1];
         for (int r = 1; r < rows.Count; r++)
             records[r - 1] = ReadRecord<T>(rows[r], r + 1, header, columns, fields, source);
-        return new CsvTable<T>(header, columns, records, rows.GetRange(1, rows.Count - 1));
+        return new CsvTable<T>(header, columns, records, rows.Skip(1).ToArray());
     }
 
     // Public instance fields in declaration order, which is also the order they are filled in.

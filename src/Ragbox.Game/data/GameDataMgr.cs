@@ -246,20 +246,20 @@ public sealed class GameDataMgr
             });
     }
 
-    // A file must exist and start with a header that names its key column; without the key
-    // column every row would index as member 0 and the real fault would be hidden.
+    // A file must exist and start with a header that names its key column. That is checked before the
+    // header is read, so a file whose header line was lost reports just that, and not whatever its
+    // first data row happens to look like as a header.
     private CsvTable<T> ReadTable<T>(string path, string keyField) where T : new()
     {
         string? text = loadText(path);
-        if (string.IsNullOrWhiteSpace(text))
+        List<CsvRow> rows = string.IsNullOrWhiteSpace(text) ? [] : CSVSerializer.ParseRows(text);
+        if (rows.Count == 0)
             throw new DataFileException(path, "the file is missing or empty");
-        CsvTable<T> table = CSVSerializer.Read<T>(text, path);
-        if (!table.HasColumnFor(keyField))
-        {
-            throw new DataFileException(path,
-                $"the first row is not a header naming the column \"{keyField}\"", row: 1, line: table.Header?.Line);
-        }
-        return table;
+        CsvRow header = rows[0];
+        bool namesKey = header.Cells.Any(cell => cell == keyField || CSVSerializer.NormalizeHeader(cell) == keyField);
+        if (!namesKey)
+            throw new DataFileException(path, $"the first row is not a header naming the column \"{keyField}\"", row: 1, line: header.Line);
+        return CSVSerializer.Read<T>(rows, path);
     }
 
     private static Dictionary<TKey, T> Index<TKey, T>(CsvTable<T> table, string path, string keyField, Func<T, TKey> keyOf)
