@@ -127,7 +127,7 @@ public static class CSVSerializer
             if (!map.TryAdd(name, c))
             {
                 throw new DataFileException(source,
-                    $"the header has two columns named \"{name}\" (columns {map[name] + 1} and {c + 1})",
+                    $"columns {map[name] + 1} and {c + 1} of the header both name \"{name}\"",
                     row: 1, line: header.Line, column: name);
             }
             map.TryAdd(NormalizeHeader(name), c);

@@ -148,7 +148,7 @@ public sealed class RemoteConfigMgr : IRemoteConfigValues, IDisposable
         }
         LastFetchStatus = RemoteFetchStatus.Success;
         Activate(result.Values);
-        Logger.Debug($"LockItems: {ForLog(GetValueRemoteConfig<string>(FirebaseRemoteKey.ItemLock))}");
+        Logger.Debug($"Remote configuration activated; locked items: \"{ForLog(GetValueRemoteConfig<string>(FirebaseRemoteKey.ItemLock))}\"");
     }
 
     private static Uri? AcceptAddress(string? text)

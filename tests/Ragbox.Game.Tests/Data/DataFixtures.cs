@@ -1,3 +1,4 @@
+using Ragbox.Engine.Resources;
 using Ragbox.Game.Data;
 
 namespace Ragbox.Game.Tests.Data;
@@ -34,14 +35,12 @@ internal static class DataFixtures
     public static GameDataMgr Load(Dictionary<string, string?> files, FakeRemoteConfig? remote = null, Func<float>? clock = null) =>
         new(path => files.GetValueOrDefault(path), remote ?? new FakeRemoteConfig(), clock ?? (() => 0f));
 
-    /// <summary>The game's data files as the test run sees them: copied next to the test assembly.</summary>
-    public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
-
-    public static string? LoadAsset(string path)
-    {
-        string file = Path.Combine(AssetsFolder, path + ".csv");
-        return File.Exists(file) ? File.ReadAllText(file) : null;
-    }
+    /// <summary>
+    /// A data file of the game, read by the engine's resource loader from the assets folder copied next
+    /// to the tests, so the resource paths are checked the way the game resolves them. A loader per
+    /// call keeps parallel tests off one cache.
+    /// </summary>
+    public static string? LoadAsset(string path) => new ResourceLoader().LoadText(path);
 
     public static Dictionary<string, string?> ShippedFiles() =>
         GameDataMgr.CharacterFiles.Select(f => f.Path).Append(GameDataMgr.PathWeapons).Append(GameDataMgr.PathActions)
