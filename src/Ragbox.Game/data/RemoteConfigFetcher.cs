@@ -95,9 +95,10 @@ internal sealed class RemoteConfigFetcher : IDisposable
 
     public void Dispose()
     {
+        // The token source is left undisposed: a fetch that starts just after this still reads its token
+        // (and sees it cancelled). It holds no timer, so there is nothing to release.
         stopping.Cancel();
         client.Dispose();
-        stopping.Dispose();
     }
 
     internal static RemoteFetchResult Parse(byte[] body)
