@@ -1,5 +1,6 @@
 using Ragbox.Engine.Storage;
 using Ragbox.Engine.Tests.Support;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Engine.Tests.Storage;
 

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Storage;
 
-namespace Ragbox.Engine.Tests.Support;
+namespace Ragbox.Tests.Support;
 
 /// <summary>
 /// Points the user config and data folders of the whole test run at a temporary folder before any test runs,
