@@ -1,0 +1,277 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Graphics;
+
+namespace Ragbox.Engine.Rendering;
+
+/// <summary>
+/// A particle emitter simulated by the engine: bursts and a rate over time within a cycle of
+/// <see cref="Duration"/> seconds (repeated when <see cref="Looping"/>), particles born in a circle of
+/// <see cref="ShapeRadius"/> moving outward, pulled by gravity times <see cref="GravityModifier"/>,
+/// coloured by <see cref="StartColor"/> times <see cref="ColorOverLifetime"/>. Drawn as the
+/// <see cref="Sprite"/> or, without one, a round dot.
+/// </summary>
+/// <remarks>
+/// Particles live in one array of structs sized by <see cref="MaxParticles"/>; nothing is allocated per
+/// particle. A dead particle is replaced by the last live one, so draw order among particles is not kept.
+/// </remarks>
+public sealed class ParticleEmitter : Renderer
+{
+    private static int seedCounter;
+
+    private Particle[] particles = new Particle[1000];
+    private int count;
+    private ParticleBurst[] bursts = [];
+    private int nextBurst;
+    private float cycleTime;
+    private float rateDebt;
+    private Random random = new(Interlocked.Increment(ref seedCounter));
+
+    /// <summary>Seconds of one cycle; bursts are timed within it and a non-looping emitter stops emitting at its end.</summary>
+    public float Duration { get; set; } = 5f;
+
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Starts playing every time the component is activated.</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    public FloatRange StartLifetime { get; set; } = 5f;
+
+    /// <summary>World units per second.</summary>
+    public FloatRange StartSpeed { get; set; } = 5f;
+
+    /// <summary>Diameter in world units.</summary>
+    public FloatRange StartSize { get; set; } = 1f;
+
+    /// <summary>Degrees.</summary>
+    public FloatRange StartRotation { get; set; } = 0f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Multiplies <see cref="StartColor"/> over each particle's normalised age; null keeps the start colour.</summary>
+    public ColorGradient? ColorOverLifetime { get; set; }
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>Radius of the circle particles are born in, in local units.</summary>
+    public float ShapeRadius { get; set; } = 1f;
+
+    /// <summary>The sector of the circle that emits, in degrees from the local x axis (360: all of it).</summary>
+    public float ShapeArc { get; set; } = 360f;
+
+    public float GravityModifier { get; set; }
+
+    public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.Local;
+
+    /// <summary>Runs on unscaled time (keeps going while the game is paused).</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Drawn per particle, centred; null draws a round dot.</summary>
+    public Sprite? Sprite { get; set; }
+
+    public int MaxParticles
+    {
+        get => particles.Length;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (value == particles.Length)
+                return;
+            var resized = new Particle[value];
+            count = Math.Min(count, value);
+            Array.Copy(particles, resized, count);
+            particles = resized;
+        }
+    }
+
+    /// <summary>Reseeds the random numbers, for runs that must repeat exactly.</summary>
+    public int RandomSeed
+    {
+        set => random = new Random(value);
+    }
+
+    public IReadOnlyList<ParticleBurst> Bursts => bursts;
+
+    /// <summary>True while new particles are being made.</summary>
+    public bool IsEmitting { get; private set; }
+
+    /// <summary>Emitting, or particles still alive.</summary>
+    public bool IsAlive => IsEmitting || count > 0;
+
+    public int ParticleCount => count;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float CycleTime => cycleTime;
+
+    /// <summary>The live particles.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+
+    public override Matrix DrawMatrix => SimulationSpace == SimulationSpace.World ? Matrix.Identity : Transform.LocalToWorld;
+
+    protected override bool HasContent => count > 0;
+
+    public void SetBursts(params ParticleBurst[] list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        bursts = list.OrderBy(b => b.Time).ToArray();
+        nextBurst = 0;
+    }
+
+    /// <summary>Starts a new cycle from its beginning (bursts at time 0 fire on the next step).</summary>
+    public void Play()
+    {
+        IsEmitting = true;
+        cycleTime = 0f;
+        nextBurst = 0;
+        rateDebt = 0f;
+    }
+
+    /// <summary>Stops emitting; live particles run out their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        IsEmitting = false;
+        if (clear)
+            Clear();
+    }
+
+    public void Clear() => count = 0;
+
+    /// <summary>Emits <paramref name="n"/> particles now, playing or not (up to <see cref="MaxParticles"/>).</summary>
+    public void Emit(int n)
+    {
+        for (int i = 0; i < n && count < particles.Length; i++)
+            Spawn();
+    }
+
+    /// <summary>Advances the particles and the emission by <paramref name="dt"/> seconds (the update hook calls it).</summary>
+    public void Simulate(float dt)
+    {
+        if (dt < 0f)
+            return;
+        Age(dt);
+        if (IsEmitting)
+            RunEmission(dt);
+    }
+
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        if (PlayOnAwake)
+            Play();
+    }
+
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        IsEmitting = false;
+        Clear();
+    }
+
+    protected override void OnUpdate()
+    {
+        var time = Engine.Time;
+        Simulate(UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
+    }
+
+    private void Age(float dt)
+    {
+        if (count == 0)
+            return;
+        var g = GravityModifier == 0f ? Vector2.Zero : Gravity() * (GravityModifier * dt);
+        var gradient = ColorOverLifetime;
+        for (int i = 0; i < count;)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--count];
+                continue;
+            }
+            p.Velocity += g;
+            p.Position += p.Velocity * dt;
+            if (gradient is not null)
+                p.Color = Multiply(p.StartColor, gradient.Evaluate(p.NormalizedAge));
+            i++;
+        }
+    }
+
+    private void RunEmission(float dt)
+    {
+        float duration = Math.Max(Duration, 1e-4f);
+        float end = cycleTime + dt;
+        FireBursts(Math.Min(end, duration));
+
+        float emitting = dt;
+        if (end >= duration)
+        {
+            if (Looping)
+            {
+                end -= duration;
+                nextBurst = 0;
+                FireBursts(end);
+            }
+            else
+            {
+                // The rate only runs up to the end of the cycle.
+                emitting = Math.Max(0f, duration - cycleTime);
+                IsEmitting = false;
+                end = duration;
+            }
+        }
+        cycleTime = end;
+
+        rateDebt += RateOverTime * emitting;
+        int n = (int)rateDebt;
+        rateDebt -= n;
+        Emit(n);
+    }
+
+    private void FireBursts(float upTo)
+    {
+        while (nextBurst < bursts.Length && bursts[nextBurst].Time <= upTo)
+        {
+            Emit(bursts[nextBurst].Count);
+            nextBurst++;
+        }
+    }
+
+    private void Spawn()
+    {
+        float arc = MathHelper.ToRadians(Math.Clamp(ShapeArc, 0f, 360f));
+        float angle = random.NextSingle() * arc;
+        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var local = dir * (ShapeRadius * MathF.Sqrt(random.NextSingle()));
+        float speed = StartSpeed.Pick(random);
+
+        ref var p = ref particles[count++];
+        if (SimulationSpace == SimulationSpace.World)
+        {
+            // Through the full matrix so a mirrored (negative x scale) emitter sprays the other way.
+            p.Position = Transform.TransformPoint(local);
+            var worldDir = Transform.TransformVector(dir);
+            p.Velocity = worldDir == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(worldDir) * speed;
+        }
+        else
+        {
+            p.Position = local;
+            p.Velocity = dir * speed;
+        }
+        p.Age = 0f;
+        p.Lifetime = StartLifetime.Pick(random);
+        p.Size = StartSize.Pick(random);
+        p.Rotation = StartRotation.Pick(random);
+        p.StartColor = StartColor;
+        p.Color = ColorOverLifetime is null ? StartColor : Multiply(StartColor, ColorOverLifetime.Evaluate(0f));
+    }
+
+    private Vector2 Gravity()
+    {
+        var g = Context?.Gravity ?? new Vector2(0f, -9.81f);
+        // Local particles keep falling down the screen however the emitter turns.
+        return SimulationSpace == SimulationSpace.World ? g : Transform.InverseTransformDirection(g);
+    }
+
+    private static Color Multiply(Color a, Color b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}
