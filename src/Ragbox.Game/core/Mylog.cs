@@ -1,0 +1,22 @@
+using Ragbox.Engine.Scene;
+
+namespace Ragbox.Game.Core;
+
+/// <summary>Diagnostic lines of the game; they go to the engine log only and change nothing.</summary>
+public static class Mylog
+{
+    public static void Log(string message) => Engine.Diagnostics.Log.Info(message);
+
+    /// <summary>Writes <paramref name="message"/> followed by the entity the line is about.</summary>
+    public static void Log(string message, object? context)
+    {
+        string where = context switch
+        {
+            Entity e => e.Path,
+            Component c => c.Entity.Path,
+            null => string.Empty,
+            _ => context.ToString() ?? string.Empty,
+        };
+        Engine.Diagnostics.Log.Info(where.Length == 0 ? message : $"{message} ({where})");
+    }
+}

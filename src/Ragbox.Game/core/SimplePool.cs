@@ -1,0 +1,76 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Scene;
+
+namespace Ragbox.Game.Core;
+
+/// <summary>
+/// The object pool through which bullets, sparks, blood, explosions, sound copies, maps and screens
+/// are spawned and despawned, so they are not created and destroyed in bulk. One <see cref="Pool"/>
+/// per template, made on first use and kept for the whole run; instances belong to the scene they
+/// were made in, and destroyed ones are skipped when handed out.
+/// </summary>
+public static class SimplePool
+{
+    public const int DEFAULT_POOL_SIZE = 50;
+
+    private static readonly Dictionary<EntityTemplate, Pool> pools = new();
+
+    /// <summary>The engine new instances are made in. The root manager sets it on creation.</summary>
+    public static GameEngine? Engine { get; set; }
+
+    public static IReadOnlyDictionary<EntityTemplate, Pool> Pools => pools;
+
+    /// <summary>Makes the pool of <paramref name="prefab"/> with room for <paramref name="qty"/> instances, if it has none.</summary>
+    public static void Init(EntityTemplate? prefab, int qty)
+    {
+        if (prefab is not null && !pools.ContainsKey(prefab))
+            pools[prefab] = new Pool(prefab, qty);
+    }
+
+    /// <summary>An instance of <paramref name="prefab"/> at <paramref name="pos"/>, rotated <paramref name="rot"/> degrees.</summary>
+    /// <exception cref="KeyNotFoundException"><paramref name="prefab"/> is empty.</exception>
+    public static Entity Spawn(EntityTemplate? prefab, Vector3 pos, float rot = 0f)
+    {
+        Init(prefab, DEFAULT_POOL_SIZE);
+        if (prefab is null || !pools.TryGetValue(prefab, out Pool? pool))
+            throw new KeyNotFoundException("Cannot spawn from an empty template.");
+        var engine = Engine ?? throw new InvalidOperationException("The pool has no engine; the root manager sets it on creation.");
+        return pool.Spawn(engine, pos, rot);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="obj"/> back on its pool's stack, inactive. An instance already inactive
+    /// is left alone unless <paramref name="_forceDespawn"/>, so a second despawn never puts it on the
+    /// stack twice. An entity no pool made is destroyed instead.
+    /// </summary>
+    public static void Despawn(Entity obj, bool _forceDespawn = false)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var member = obj.GetComponent<PoolMember>();
+        if (member is null)
+        {
+            Mylog.Log("Object '" + obj.Name + "' wasn't spawned from a pool. Destroying it instead.");
+            obj.Destroy();
+            return;
+        }
+        if (!obj.ActiveSelf && !_forceDespawn)
+            return;
+        member.myPool.TakeBack(obj);
+    }
+
+    /// <summary>The instance of <paramref name="prefab"/> handed out last and not followed by a despawn; null without a pool.</summary>
+    public static Entity? GetLastActiveobj(EntityTemplate prefab) =>
+        pools.TryGetValue(prefab, out Pool? pool) ? pool.lastObjectActive : null;
+
+    /// <summary>Makes <paramref name="qty"/> instances now so that many wait on the stack.</summary>
+    public static void Preload(EntityTemplate prefab, int qty)
+    {
+        Init(prefab, qty);
+        var made = new Entity[qty];
+        for (int i = 0; i < qty; i++)
+            made[i] = Spawn(prefab, Vector3.Zero, 0f);
+        foreach (Entity obj in made)
+            Despawn(obj, false);
+    }
+}

@@ -1,0 +1,154 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Diagnostics;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+
+namespace Ragbox.Game.Tests.Core;
+
+public sealed class SimplePoolTests
+{
+    private readonly CoreEngineFixture fx = new();
+
+    [Fact]
+    public void A_despawned_instance_comes_back_and_no_second_one_is_made()
+    {
+        var bomb = fx.Template("Effects/Bomb");
+
+        var first = SimplePool.Spawn(bomb, new Vector3(1, 2, 0));
+        SimplePool.Despawn(first);
+        var again = SimplePool.Spawn(bomb, new Vector3(3, 4, 0));
+
+        Assert.Same(first, again);
+        Assert.Equal("Bomb (1)", again.Name);
+        Assert.Equal(2, SimplePool.Pools[bomb].nextId);
+        Assert.Equal(new Vector3(3, 4, 0), again.Transform.Position);
+        Assert.True(again.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void New_instances_are_numbered_and_the_last_one_back_is_the_first_one_out()
+    {
+        var spark = fx.Template("Effects/Spark");
+        var a = SimplePool.Spawn(spark, Vector3.Zero);
+        var b = SimplePool.Spawn(spark, Vector3.Zero);
+        Assert.Equal(["Spark (1)", "Spark (2)"], new[] { a.Name, b.Name });
+
+        SimplePool.Despawn(a);
+        SimplePool.Despawn(b);
+
+        Assert.Same(b, SimplePool.Spawn(spark, Vector3.Zero));
+        Assert.Same(a, SimplePool.Spawn(spark, Vector3.Zero));
+        Assert.Equal("Spark (3)", SimplePool.Spawn(spark, Vector3.Zero).Name);
+    }
+
+    [Fact]
+    public void Despawning_twice_puts_the_instance_on_the_stack_once()
+    {
+        var blood = fx.Template("Effects/Blood");
+        var e = SimplePool.Spawn(blood, Vector3.Zero);
+
+        SimplePool.Despawn(e);
+        SimplePool.Despawn(e);
+
+        Assert.Single(SimplePool.Pools[blood].inactive);
+        Assert.False(e.ActiveSelf);
+        Assert.Same(e, SimplePool.Spawn(blood, Vector3.Zero));
+        Assert.NotSame(e, SimplePool.Spawn(blood, Vector3.Zero));
+    }
+
+    [Fact]
+    public void Despawning_an_entity_no_pool_made_logs_and_destroys_it()
+    {
+        var stray = fx.Spawn("Crate");
+        using var log = Log.Capture();
+
+        SimplePool.Despawn(stray);
+        fx.Runner.Frame();
+
+        Assert.Contains("Object 'Crate' wasn't spawned from a pool. Destroying it instead.", log.Messages);
+        Assert.True(stray.IsDestroyed);
+    }
+
+    [Fact]
+    public void Instances_destroyed_with_their_scene_are_skipped()
+    {
+        var bullet = fx.Template("Bullets/bullet");
+        fx.Engine.Scenes.Register("Home", _ => { });
+        var e = SimplePool.Spawn(bullet, Vector3.Zero);
+        SimplePool.Despawn(e);
+
+        fx.Engine.Scenes.LoadSceneNow("Home");
+        var next = SimplePool.Spawn(bullet, Vector3.Zero);
+
+        Assert.True(e.IsDestroyed);
+        Assert.NotSame(e, next);
+        Assert.Equal("bullet (2)", next.Name);
+    }
+
+    [Fact]
+    public void The_last_active_instance_is_forgotten_when_any_instance_goes_back()
+    {
+        var popup = fx.Template("UI/Popup");
+        Assert.Null(SimplePool.GetLastActiveobj(popup));
+
+        var a = SimplePool.Spawn(popup, Vector3.Zero);
+        var b = SimplePool.Spawn(popup, Vector3.Zero);
+        Assert.Same(b, SimplePool.GetLastActiveobj(popup));
+
+        SimplePool.Despawn(a);
+        Assert.Null(SimplePool.GetLastActiveobj(popup));
+
+        Assert.Same(a, SimplePool.Spawn(popup, Vector3.Zero));
+        Assert.Same(a, SimplePool.GetLastActiveobj(popup));
+    }
+
+    [Fact]
+    public void A_new_instance_is_created_at_the_template_pose_and_a_reused_one_is_moved_before_activation()
+    {
+        var template = fx.Template("Effects/Probe", root =>
+        {
+            root.AddComponent<PoseProbe>();
+            return root;
+        }, ownPosition: new Vector3(7, 7, 0));
+
+        var e = SimplePool.Spawn(template, new Vector3(1, 0, 0), 30f);
+        var probe = e.GetComponent<PoseProbe>()!;
+        Assert.Equal(new Vector3(7, 7, 0), probe.CreatedAt);
+        Assert.Equal(new Vector3(7, 7, 0), probe.ActivatedAt[0]);
+        Assert.Equal(30f, e.Transform.Rotation);
+
+        SimplePool.Despawn(e);
+        SimplePool.Spawn(template, new Vector3(2, 0, 0), 0f);
+        Assert.Equal(new Vector3(2, 0, 0), probe.ActivatedAt[1]);
+    }
+
+    [Fact]
+    public void Preload_leaves_that_many_instances_waiting()
+    {
+        var wood = fx.Template("Effects/Wood");
+
+        SimplePool.Preload(wood, 3);
+
+        var pool = SimplePool.Pools[wood];
+        Assert.Equal(3, pool.inactive.Count);
+        Assert.All(pool.inactive, e => Assert.False(e.ActiveSelf));
+        Assert.Equal("Wood (3)", SimplePool.Spawn(wood, Vector3.Zero).Name);
+    }
+
+    [Fact]
+    public void Spawning_an_empty_template_fails()
+    {
+        Assert.Throws<KeyNotFoundException>(() => SimplePool.Spawn(null, Vector3.Zero));
+    }
+
+    private sealed class PoseProbe : Component
+    {
+        public Vector3 CreatedAt { get; private set; }
+
+        public List<Vector3> ActivatedAt { get; } = new();
+
+        protected override void OnCreate() => CreatedAt = Transform.Position;
+
+        protected override void OnActivate() => ActivatedAt.Add(Transform.Position);
+    }
+}
