@@ -1,0 +1,58 @@
+using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Scene;
+using Ragbox.Engine.Storage;
+using Ragbox.Game.Core;
+using Ragbox.Game.Data;
+
+namespace Ragbox.Game.Tests.Core;
+
+/// <summary>
+/// A whole root manager on a headless engine, built from the shipped data tables and sounds, with
+/// its preferences in a fresh folder and no remote configuration address.
+/// </summary>
+internal sealed class GameFixture : CoreEngineFixture, IDisposable
+{
+    private readonly string prefsFolder = Path.Combine(Path.GetTempPath(), "ragbox-core-test-" + Guid.NewGuid().ToString("N"));
+
+    public GameFixture(Action<GameMgr>? configure = null)
+    {
+        Root = new Entity("GameMgr");
+        Gameplay = new Entity("Gameplay");
+        Gameplay.SetActive(false);
+        Engine.World.Add(Gameplay);
+        Mgr = new GameMgr
+        {
+            gameplayObject = Gameplay,
+            preferenceStore = new KeyValueStore(prefsFolder),
+            remoteConfigSettings = new RemoteConfigSettings(),
+        };
+        configure?.Invoke(Mgr);
+        Root.AddComponent(Mgr);
+        Engine.World.Add(Root);
+    }
+
+    public Entity Root { get; }
+
+    public Entity Gameplay { get; }
+
+    public GameMgr Mgr { get; }
+
+    public static Camera AddCamera(Entity on, float orthographicSize)
+    {
+        var camera = new Camera { OrthographicSize = orthographicSize, IsMain = true };
+        on.AddComponent(camera);
+        return camera;
+    }
+
+    public void Dispose()
+    {
+        TimeMgr.Now = () => DateTime.Now;
+        try
+        {
+            Directory.Delete(prefsFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
