@@ -1,0 +1,10 @@
+namespace Ragbox.ArtGen;
+
+/// <summary>The four looks of a button.</summary>
+public enum ButtonLook
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}
