@@ -6,7 +6,7 @@ namespace Ragbox.Game.Core;
 /// Removing components from entities. Removal happens at the end of the frame. The single-component
 /// form is the entity's own <see cref="Entity.RemoveComponent{T}"/>.
 /// </summary>
-public static class GameobjectExtension
+public static partial class GameobjectExtension
 {
     /// <summary>Removes every T component of <paramref name="origin"/>.</summary>
     public static void RemoveComponents<T>(this Entity origin) where T : class

@@ -8,7 +8,7 @@ namespace Ragbox.Game.Core;
 /// not-a-number (the default), so one component can be changed alone: <c>t.ChangeLocalPosition(y: 2)</c>.
 /// Rotation is about z only (the world is 2D): x and y Euler angles are ignored.
 /// </summary>
-public static class TransformExtension
+public static partial class TransformExtension
 {
     /// <summary>
     /// The descendant named <paramref name="objectname"/>: direct children first, in order, then the
