@@ -105,6 +105,18 @@ public sealed class GameMgrTests : IDisposable
     }
 
     [Fact]
+    public void Restarting_clears_the_pause_and_brings_time_back()
+    {
+        fx.Mgr.gameEvents.onPauseGame!();
+
+        fx.Mgr.gameEvents.onRestart!();
+
+        Assert.False(fx.Mgr.generalVariables.isPauseGame);
+        Assert.Equal(1f, fx.Engine.Time.TimeScale);
+        Assert.False(fx.Audio.IsPaused);
+    }
+
+    [Fact]
     public void Default_handlers_run_first_and_later_subscribers_after_them()
     {
         var seen = new List<bool>();
