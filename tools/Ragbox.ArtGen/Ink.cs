@@ -91,16 +91,16 @@ public static class Ink
     }
 
     /// <summary>A line drawn as an outlined stroke: the ink under it, one outline wider on each side.</summary>
-    public static void InkedLine(SKCanvas canvas, SKPoint a, SKPoint b, SKColor color, float width)
+    public static void InkedLine(SKCanvas canvas, SKPoint a, SKPoint b, SKColor color, float width, float outline = Style.Outline)
     {
-        Line(canvas, a, b, Palette.Ink, width + (2 * Style.Outline));
+        Line(canvas, a, b, Palette.Ink, width + (2 * outline));
         Line(canvas, a, b, color, width);
     }
 
     /// <summary>A path stroked thick and outlined, for glyph strokes (arrows, letters drawn by hand).</summary>
-    public static void InkedStroke(SKCanvas canvas, SKPath path, SKColor color, float width)
+    public static void InkedStroke(SKCanvas canvas, SKPath path, SKColor color, float width, float outline = Style.Outline)
     {
-        using (var under = Stroke(Palette.Ink, width + (2 * Style.Outline)))
+        using (var under = Stroke(Palette.Ink, width + (2 * outline)))
             canvas.DrawPath(path, under);
         using var over = Stroke(color, width);
         canvas.DrawPath(path, over);

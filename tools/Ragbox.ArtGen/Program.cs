@@ -24,6 +24,8 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("actions", ActionIcons.Generate),
     ("emblems", Emblems.Generate),
     ("loading", LoadingArt.Generate),
+    ("previews", MapPreviews.Generate),
+    ("maps", Maps.Generate),
 };
 
 foreach (var (name, run) in steps)
