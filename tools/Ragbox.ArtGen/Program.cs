@@ -26,6 +26,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("loading", LoadingArt.Generate),
     ("previews", MapPreviews.Generate),
     ("maps", Maps.Generate),
+    ("tutorial", TutorialPages.Generate),
 };
 
 foreach (var (name, run) in steps)
