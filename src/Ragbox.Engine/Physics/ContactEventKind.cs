@@ -1,0 +1,8 @@
+namespace Ragbox.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    Begin,
+    Stay,
+    End,
+}

@@ -1,0 +1,747 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Diagnostics;
+using Ragbox.Engine.Scene;
+using World = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Ragbox.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one engine, over Aether.Physics2D: it keeps an Aether body for every
+/// <see cref="RigidBody2D"/> (and a static one for colliders without a body), steps them once per
+/// engine fixed step, writes their poses back to the entities, breaks overloaded joints, and
+/// delivers contact, trigger and break notifications after the step. Reached with
+/// <c>engine.GetPhysics()</c>.
+/// </summary>
+/// <remarks>
+/// Creating, changing and removing bodies, colliders and joints is allowed at any time: shapes and
+/// joints are (re)built just before the next step or query, and anything asked for while the world
+/// steps waits until the step is over.
+/// </remarks>
+public sealed partial class PhysicsWorld : IFixedStepSystem
+{
+    private static readonly ConditionalWeakTable<GameEngine, PhysicsWorld> Worlds = new();
+    private static readonly IComparer<BodyLink> ByDepth = Comparer<BodyLink>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+    private readonly World aether;
+    private readonly BodyLink anchor;
+    private readonly List<BodyLink> links = new();
+    private readonly Dictionary<Entity, BodyLink> hosts = new();
+    private readonly List<Collider2D> colliderQueue = new();
+    private readonly List<Joint2D> jointQueue = new();
+    private readonly List<BodyLink> massQueue = new();
+    private readonly List<Joint2D> joints = new();
+    private readonly List<Joint2D> waitingJoints = new();
+    private readonly List<ConstantForce2D> constantForces = new();
+    private readonly List<PendingMove> moves = new();
+    private readonly List<Action> afterStep = new();
+    private readonly List<Shape> shapeScratch = new();
+    private readonly List<Collider2D> colliderScratch = new();
+    private SolverIterations iterations;
+    private bool hierarchyDirty;
+    private int layersVersion;
+    private float lastStep = 0.02f;
+
+    private PhysicsWorld(GameEngine engine)
+    {
+        Engine = engine;
+        aether = new World(new Vector2(0f, -9.81f));
+        iterations = new SolverIterations
+        {
+            VelocityIterations = 8,
+            PositionIterations = 3,
+            TOIVelocityIterations = 8,
+            TOIPositionIterations = 20,
+        };
+        anchor = new BodyLink(new Entity("physics world anchor"), null, aether.CreateBody(Vector2.Zero, 0f, BodyType.Static));
+        layersVersion = PhysicsLayers.Version;
+        HookContacts();
+        rayCallback = OnRay;
+        queryCallback = OnQuery;
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Gravity in world units per second squared; (0, −9.81) to begin with.</summary>
+    public Vector2 Gravity
+    {
+        get => aether.Gravity;
+        set => aether.Gravity = value;
+    }
+
+    /// <summary>Solver passes per step for velocities (8) and positions (3).</summary>
+    public int VelocityIterations
+    {
+        get => iterations.VelocityIterations;
+        set => iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    public int PositionIterations
+    {
+        get => iterations.PositionIterations;
+        set => iterations.PositionIterations = Math.Max(1, value);
+    }
+
+    /// <summary>True while the world steps; changes asked for meanwhile wait until it is done.</summary>
+    public bool IsLocked { get; private set; }
+
+    /// <summary>Steps taken so far.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Length of the last step in seconds.</summary>
+    public float LastStepLength => lastStep;
+
+    /// <summary>Rigid bodies in the world (not counting the static holders of body-less colliders).</summary>
+    public int BodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var l in links)
+            {
+                if (!l.IsImplicit)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Joints currently in the simulation.</summary>
+    public int JointCount => joints.Count;
+
+    /// <summary>Aether contacts (touching or about to), for statistics.</summary>
+    public int ContactCount => aether.ContactCount;
+
+    internal float InverseStepLength => 1f / lastStep;
+
+    internal World Aether => aether;
+
+    internal IReadOnlyList<BodyLink> Links => links;
+
+    internal IReadOnlyList<Joint2D> Joints => joints;
+
+    /// <summary>The engine's physics world, made and registered with the engine on first use.</summary>
+    public static PhysicsWorld Attach(GameEngine engine)
+    {
+        lock (Worlds)
+        {
+            if (Worlds.TryGetValue(engine, out var world))
+                return world;
+            world = new PhysicsWorld(engine);
+            Worlds.Add(engine, world);
+            engine.AddFixedStepSystem(world);
+            return world;
+        }
+    }
+
+    /// <summary>The engine's physics world if it has one.</summary>
+    public static PhysicsWorld? Find(GameEngine engine)
+    {
+        lock (Worlds)
+            return Worlds.TryGetValue(engine, out var world) ? world : null;
+    }
+
+    /// <summary>One step: sync moved entities, build what changed, simulate, write poses back, break joints, gather contacts.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f))
+            return;
+        Flush();
+        ApplyForces(dt);
+        StepCount++;
+        lastStep = dt;
+        IsLocked = true;
+        try
+        {
+            aether.Step(dt, ref iterations);
+        }
+        finally
+        {
+            IsLocked = false;
+        }
+        EndMoves();
+        WriteBack();
+        CheckBreaks();
+        CollectContacts();
+        RunAfterStep();
+    }
+
+    /// <summary>Delivers the contacts, overlaps and breaks of the step just taken.</summary>
+    public void DispatchNotifications()
+    {
+        DispatchContacts();
+        DispatchBreaks();
+    }
+
+    /// <summary>Brings the simulation up to date with the entities: moved transforms, new or changed shapes and joints.</summary>
+    public void Flush()
+    {
+        if (IsLocked)
+            return;
+        SyncTransforms();
+        FlushBuilds();
+    }
+
+    internal void FlushBuilds()
+    {
+        if (IsLocked)
+            return;
+        if (PhysicsLayers.Version != layersVersion)
+            RefilterAll();
+        for (int i = 0; i < colliderQueue.Count; i++)
+            BuildCollider(colliderQueue[i]);
+        colliderQueue.Clear();
+        for (int i = 0; i < massQueue.Count; i++)
+            UpdateMass(massQueue[i]);
+        massQueue.Clear();
+        for (int i = 0; i < jointQueue.Count; i++)
+            BuildJoint(jointQueue[i]);
+        jointQueue.Clear();
+    }
+
+    /// <summary>Makes one body ready for a push: its pose and its pending shapes.</summary>
+    internal void Prepare(BodyLink link)
+    {
+        if (IsLocked || link.Removed)
+            return;
+        SyncLink(link, false);
+        FlushBuilds();
+    }
+
+    // ---- bodies ---------------------------------------------------------------------------
+
+    internal BodyLink CreateBody(RigidBody2D rb)
+    {
+        var body = aether.CreateBody(Vector2.Zero, 0f, RigidBody2D.ToAether(rb.BodyType));
+        var link = new BodyLink(rb.Entity, rb, body);
+        AddLink(link);
+        // Colliders below may have belonged to another body or been static until now.
+        colliderScratch.Clear();
+        rb.Entity.GetComponentsInChildren(colliderScratch);
+        foreach (var c in colliderScratch)
+            QueueCollider(c);
+        colliderScratch.Clear();
+        for (int i = 0; i < waitingJoints.Count; i++)
+            QueueJoint(waitingJoints[i]);
+        waitingJoints.Clear();
+        massQueue.Add(link);
+        return link;
+    }
+
+    internal void DestroyBody(BodyLink link)
+    {
+        if (IsLocked)
+        {
+            afterStep.Add(() => DestroyBody(link));
+            return;
+        }
+        if (link.Removed)
+            return;
+        foreach (var j in link.Joints.ToArray())
+        {
+            RemoveBuilt(j);
+            QueueJoint(j);
+        }
+        foreach (var c in link.Colliders.ToArray())
+        {
+            RemoveFixtures(c);
+            c.Link = null;
+            c.Chain = null;
+            QueueCollider(c);
+        }
+        link.Colliders.Clear();
+        link.Removed = true;
+        links.Remove(link);
+        if (link.IsImplicit)
+            hosts.Remove(link.Entity);
+        aether.Remove(link.Body);
+    }
+
+    internal void ApplyEnabled(RigidBody2D rb)
+    {
+        if (rb.Link is not { Removed: false } link)
+            return;
+        if (IsLocked)
+        {
+            afterStep.Add(() => ApplyEnabled(rb));
+            return;
+        }
+        bool on = rb.ShouldSimulate;
+        if (link.Body.Enabled == on)
+            return;
+        if (on)
+            SyncLink(link, true);
+        link.Body.Enabled = on;
+    }
+
+    internal void ApplyBodyType(RigidBody2D rb)
+    {
+        if (rb.Link is not { Removed: false } link)
+            return;
+        if (IsLocked)
+        {
+            afterStep.Add(() => ApplyBodyType(rb));
+            return;
+        }
+        link.Body.BodyType = RigidBody2D.ToAether(rb.BodyType);
+        UpdateMass(link);
+        link.Body.Awake = true;
+    }
+
+    internal void ApplyMass(RigidBody2D rb)
+    {
+        if (rb.Link is not { Removed: false } link)
+            return;
+        if (IsLocked)
+            massQueue.Add(link);
+        else
+            UpdateMass(link);
+    }
+
+    internal void QueueMove(RigidBody2D rb, Vector2? position, float? radians)
+    {
+        if (rb.Link is not { Removed: false } link)
+            return;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            if (moves[i].Link == link)
+            {
+                var m = moves[i];
+                moves[i] = new PendingMove(link, position ?? m.Position, radians ?? m.Angle);
+                return;
+            }
+        }
+        moves.Add(new PendingMove(link, position, radians));
+    }
+
+    internal void AddConstantForce(ConstantForce2D f)
+    {
+        if (f.Slot >= 0)
+            return;
+        f.Slot = constantForces.Count;
+        constantForces.Add(f);
+    }
+
+    internal void RemoveConstantForce(ConstantForce2D f)
+    {
+        int i = f.Slot;
+        if (i < 0)
+            return;
+        int last = constantForces.Count - 1;
+        constantForces[i] = constantForces[last];
+        constantForces[i].Slot = i;
+        constantForces.RemoveAt(last);
+        f.Slot = -1;
+    }
+
+    private void AddLink(BodyLink link)
+    {
+        links.Add(link);
+        hierarchyDirty = true;
+        SyncLink(link, true);
+    }
+
+    private void UpdateMass(BodyLink link)
+    {
+        if (link.Removed || link.Component is not { } rb)
+            return;
+        var body = link.Body;
+        if (body.BodyType != BodyType.Dynamic)
+        {
+            body.ResetMassData();
+            return;
+        }
+        // The mass is the body's own; the shapes only spread it. Equal density over all solid
+        // shapes gives the centre of mass and the inertia of a uniform object of that mass.
+        float area = 0f;
+        foreach (var f in body.FixtureList)
+        {
+            if (!f.IsSensor)
+                area += f.Shape.MassData.Area;
+        }
+        float density = area > 1e-9f ? rb.Mass / area : 0f;
+        foreach (var f in body.FixtureList)
+        {
+            float d = f.IsSensor ? 0f : density;
+            if (f.Shape.Density != d)
+                f.Shape.Density = d;
+        }
+        body.ResetMassData();
+        if (area <= 1e-9f || MathF.Abs(body.Mass - rb.Mass) > 1e-4f * rb.Mass)
+            body.Mass = rb.Mass;
+        body.FixedRotation = rb.FreezeRotation;
+    }
+
+    // ---- colliders ------------------------------------------------------------------------
+
+    internal void QueueCollider(Collider2D c)
+    {
+        if (c.Queued)
+            return;
+        c.Queued = true;
+        colliderQueue.Add(c);
+    }
+
+    internal void DetachCollider(Collider2D c)
+    {
+        if (IsLocked)
+        {
+            afterStep.Add(() => DetachCollider(c));
+            return;
+        }
+        RemoveFixtures(c);
+        if (c.Link is { } link)
+        {
+            link.Colliders.Remove(c);
+            if (link.IsImplicit && link.Colliders.Count == 0)
+                DestroyBody(link);
+            else if (!link.Removed)
+                massQueue.Add(link);
+        }
+        c.Link = null;
+        c.Chain = null;
+    }
+
+    internal void Refilter(Collider2D c)
+    {
+        if (IsLocked)
+        {
+            afterStep.Add(() => Refilter(c));
+            return;
+        }
+        foreach (var f in c.Fixtures)
+            SetFilter(f, c.Entity.Layer);
+    }
+
+    private void BuildCollider(Collider2D c)
+    {
+        c.Queued = false;
+        if (!c.IsActiveAndEnabled || c.IsDestroyedDone)
+        {
+            DetachCollider(c);
+            return;
+        }
+        var link = ResolveLink(c);
+        if (link is null)
+        {
+            DetachCollider(c);
+            return;
+        }
+        if (!ReferenceEquals(link, c.Link))
+        {
+            DetachCollider(c);
+            c.Link = link;
+            link.Colliders.Add(c);
+        }
+        else
+        {
+            RemoveFixtures(c);
+        }
+        SyncLink(link, false);
+
+        var body = link.Body;
+        var pose = Affine2.FromPose(body.Position, body.Rotation);
+        var toBody = Affine2.FromMatrix(c.Transform.LocalToWorld) * pose.Inverse();
+        shapeScratch.Clear();
+        c.BuildShapes(toBody, shapeScratch);
+        int layer = c.Entity.Layer;
+        foreach (var shape in shapeScratch)
+        {
+            if (c.IsTrigger)
+                shape.Density = 0f;
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            SetFilter(f, layer);
+            c.Fixtures.Add(f);
+        }
+        shapeScratch.Clear();
+        c.Chain = ReferenceEquals(c.Entity, link.Entity) ? null : SnapshotChain(c.Transform, link.Entity.Transform);
+        massQueue.Add(link);
+    }
+
+    private BodyLink? ResolveLink(Collider2D c)
+    {
+        var rb = c.Entity.GetComponentInParent<RigidBody2D>();
+        if (rb is not null)
+            return rb.Link is { Removed: false } l ? l : null;
+        if (hosts.TryGetValue(c.Entity, out var host) && !host.Removed)
+            return host;
+        // A collider with no body above it is scenery: a static body of its own entity holds it.
+        var body = aether.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+        host = new BodyLink(c.Entity, null, body);
+        hosts[c.Entity] = host;
+        AddLink(host);
+        return host;
+    }
+
+    private static ChainLink[] SnapshotChain(Transform from, Transform bodyTransform)
+    {
+        int n = 0;
+        for (var t = from; t is not null && !ReferenceEquals(t, bodyTransform); t = t.Parent)
+            n++;
+        var chain = new ChainLink[n];
+        int i = 0;
+        for (var t = from; t is not null && !ReferenceEquals(t, bodyTransform); t = t.Parent)
+            chain[i++] = new ChainLink(t);
+        return chain;
+    }
+
+    private static void RemoveFixtures(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            if (f.Body is { } b)
+                b.Remove(f);
+        }
+        c.Fixtures.Clear();
+    }
+
+    private static void SetFilter(Fixture f, int layer)
+    {
+        var cat = (Category)(1 << layer);
+        var with = (Category)(int)PhysicsLayers.GetCollisionMask(layer);
+        if (f.CollisionCategories != cat)
+            f.CollisionCategories = cat;
+        if (f.CollidesWith != with)
+            f.CollidesWith = with;
+    }
+
+    private void RefilterAll()
+    {
+        layersVersion = PhysicsLayers.Version;
+        foreach (var l in links)
+        {
+            foreach (var c in l.Colliders)
+            {
+                foreach (var f in c.Fixtures)
+                    SetFilter(f, c.Entity.Layer);
+            }
+        }
+    }
+
+    // ---- joints ---------------------------------------------------------------------------
+
+    internal void QueueJoint(Joint2D j)
+    {
+        if (j.Queued)
+            return;
+        j.Queued = true;
+        jointQueue.Add(j);
+    }
+
+    internal void RemoveJoint(Joint2D j)
+    {
+        if (IsLocked)
+        {
+            afterStep.Add(() => RemoveJoint(j));
+            return;
+        }
+        RemoveBuilt(j);
+        waitingJoints.Remove(j);
+    }
+
+    private void BuildJoint(Joint2D j)
+    {
+        j.Queued = false;
+        RemoveBuilt(j);
+        if (j.IsBroken || j.IsRemoved || j.IsDestroyedDone || !j.IsActiveAndEnabled)
+            return;
+        var own = j.Entity.GetComponentInParent<RigidBody2D>()?.Link;
+        if (own is null || own.Removed)
+        {
+            Wait(j, "has no simulated rigid body at or above it");
+            return;
+        }
+        BodyLink other;
+        var cb = j.ConnectedBody;
+        if (cb is null)
+        {
+            other = anchor;
+        }
+        else
+        {
+            if (cb.IsRemoved || cb.IsDestroyedDone)
+                return;
+            if (cb.Link is not { Removed: false } ol)
+            {
+                Wait(j, null);
+                return;
+            }
+            other = ol;
+        }
+        if (ReferenceEquals(own, other))
+        {
+            if (!j.Warned)
+                Log.Warn($"physics: {j.GetType().Name} on '{j.Entity.Path}' connects its body to itself; left out");
+            j.Warned = true;
+            return;
+        }
+        SyncLink(own, false);
+        if (!ReferenceEquals(other, anchor))
+            SyncLink(other, false);
+
+        bool mirrored = Affine2.FromMatrix(j.Transform.LocalToWorld).Determinant < 0f;
+        var ownWorld = j.Transform.TransformPoint(j.Anchor);
+        if (!j.Configured && j.AutoConfigureConnectedAnchor)
+            j.SetAutoConnectedAnchor(j.AutoConnectedAnchor());
+        var stored = j.StoredConnectedAnchor;
+        var otherWorld = cb is null ? stored : cb.Transform.TransformPoint(stored);
+        var frame = new JointFrame(own.Body, other.Body, ownWorld, otherWorld, mirrored);
+        if (!j.Configured)
+        {
+            j.ReferenceAngle = frame.UnflippedRelativeAngle;
+            j.Configure(frame);
+            j.Configured = true;
+        }
+        j.Mirrored = mirrored;
+        var joint = j.Create(frame);
+        joint.CollideConnected = j.EnableCollision;
+        joint.Tag = j;
+        aether.Add(joint);
+        j.Apply(joint);
+        j.Built = joint;
+        j.OwnLink = own;
+        j.OtherLink = other;
+        own.Joints.Add(j);
+        if (!ReferenceEquals(other, anchor))
+            other.Joints.Add(j);
+        joints.Add(j);
+        own.Body.Awake = true;
+        other.Body.Awake = true;
+    }
+
+    private void Wait(Joint2D j, string? problem)
+    {
+        if (!waitingJoints.Contains(j))
+            waitingJoints.Add(j);
+        if (problem is not null && !j.Warned)
+        {
+            j.Warned = true;
+            Log.Warn($"physics: {j.GetType().Name} on '{j.Entity.Path}' {problem}; it waits for one");
+        }
+    }
+
+    private void RemoveBuilt(Joint2D j)
+    {
+        if (j.Built is not { } joint)
+            return;
+        if (joint.World is not null)
+        {
+            joint.BodyA.Awake = true;
+            joint.BodyB.Awake = true;
+            aether.Remove(joint);
+        }
+        j.OwnLink?.Joints.Remove(j);
+        j.OtherLink?.Joints.Remove(j);
+        j.Built = null;
+        j.OwnLink = null;
+        j.OtherLink = null;
+        joints.Remove(j);
+    }
+
+    // ---- step pieces ----------------------------------------------------------------------
+
+    private void ApplyForces(float dt)
+    {
+        for (int i = 0; i < constantForces.Count; i++)
+            constantForces[i].Apply();
+        var g = aether.Gravity;
+        for (int i = 0; i < links.Count; i++)
+        {
+            var l = links[i];
+            if (l.Component is not { } rb || rb.GravityScale == 1f)
+                continue;
+            var b = l.Body;
+            if (b.BodyType == BodyType.Dynamic && b.Enabled && b.Awake && rb.GravityScale != 0f)
+                b.ApplyForce(g * (rb.GravityScale * b.Mass));
+        }
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var m = moves[i];
+            var b = m.Link.Body;
+            if (m.Link.Removed)
+                continue;
+            m.SavedVelocity = b.LinearVelocity;
+            m.SavedAngularVelocity = b.AngularVelocity;
+            if (m.Position is { } p)
+                b.LinearVelocity = (p - b.Position) / dt;
+            if (m.Angle is { } a)
+                b.AngularVelocity = (a - b.Rotation) / dt;
+            b.Awake = true;
+            moves[i] = m;
+        }
+    }
+
+    private void EndMoves()
+    {
+        foreach (var m in moves)
+        {
+            if (m.Link.Removed)
+                continue;
+            if (m.Position.HasValue)
+                m.Link.Body.LinearVelocity = m.SavedVelocity;
+            if (m.Angle.HasValue)
+                m.Link.Body.AngularVelocity = m.SavedAngularVelocity;
+        }
+        moves.Clear();
+    }
+
+    private void CheckBreaks()
+    {
+        float inv = 1f / lastStep;
+        for (int i = joints.Count - 1; i >= 0; i--)
+        {
+            if (i >= joints.Count)
+                continue;
+            var j = joints[i];
+            if (j.Built is not { Enabled: true } built)
+                continue;
+            float bf = j.BreakForce, bt = j.BreakTorque;
+            if (float.IsPositiveInfinity(bf) && float.IsPositiveInfinity(bt))
+                continue;
+            var force = built.GetReactionForce(inv);
+            float torque = built.GetReactionTorque(inv);
+            if (force.LengthSquared() <= bf * bf && MathF.Abs(torque) <= bt)
+                continue;
+            RemoveBuilt(j);
+            j.IsBroken = true;
+            j.BrokenReaction = (force, torque);
+            brokenJoints.Add(j);
+        }
+    }
+
+    private void RunAfterStep()
+    {
+        if (afterStep.Count == 0)
+            return;
+        var actions = afterStep.ToArray();
+        afterStep.Clear();
+        foreach (var a in actions)
+            a();
+    }
+
+    private struct PendingMove
+    {
+        public PendingMove(BodyLink link, Vector2? position, float? angle)
+        {
+            Link = link;
+            Position = position;
+            Angle = angle;
+            SavedVelocity = default;
+            SavedAngularVelocity = 0f;
+        }
+
+        public BodyLink Link;
+        public Vector2? Position;
+        public float? Angle;
+        public Vector2 SavedVelocity;
+        public float SavedAngularVelocity;
+    }
+}
