@@ -12,8 +12,12 @@ public sealed class RenderContext
 {
     private static readonly ConditionalWeakTable<GameEngine, RenderContext> Contexts = new();
 
-    private readonly List<Renderer> renderers = new();
+    // Kept in activation order (removals leave holes that are closed up before the next read), so the
+    // position in this list is the tie-break of the draw order.
+    private readonly List<Renderer?> renderers = new();
+    private readonly List<Renderer> view = new();
     private long nextSequence;
+    private int holes;
 
     private RenderContext(GameEngine engine)
     {
@@ -28,8 +32,15 @@ public sealed class RenderContext
     /// <summary>World gravity that particles scale by their gravity modifier (the physics layer may set its own here).</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    /// <summary>Active renderers in no particular order; use a <see cref="RenderQueue"/> for draw order.</summary>
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    /// <summary>Active renderers in activation order; use a <see cref="RenderQueue"/> for draw order.</summary>
+    public IReadOnlyList<Renderer> Renderers
+    {
+        get
+        {
+            CloseHoles();
+            return view;
+        }
+    }
 
     public static RenderContext Of(GameEngine engine)
     {
@@ -45,6 +56,9 @@ public sealed class RenderContext
         // Renderers that tie on layer and order draw in activation order.
         r.Sequence = nextSequence++;
         renderers.Add(r);
+        // With holes pending the view is rebuilt whole on the next read.
+        if (holes == 0)
+            view.Add(r);
     }
 
     internal void Remove(Renderer r)
@@ -52,14 +66,27 @@ public sealed class RenderContext
         int i = r.ContextIndex;
         if (i < 0)
             return;
-        int last = renderers.Count - 1;
-        if (i != last)
-        {
-            var moved = renderers[last];
-            renderers[i] = moved;
-            moved.ContextIndex = i;
-        }
-        renderers.RemoveAt(last);
+        renderers[i] = null;
         r.ContextIndex = -1;
+        holes++;
+    }
+
+    private void CloseHoles()
+    {
+        if (holes == 0)
+            return;
+        int n = 0;
+        view.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is null)
+                continue;
+            r.ContextIndex = n;
+            renderers[n++] = r;
+            view.Add(r);
+        }
+        renderers.RemoveRange(n, renderers.Count - n);
+        holes = 0;
     }
 }

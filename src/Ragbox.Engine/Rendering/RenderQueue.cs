@@ -7,10 +7,11 @@ namespace Ragbox.Engine.Rendering;
 /// </summary>
 public sealed class RenderQueue
 {
-    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
-    private static readonly Comparison<RenderItem> Compare = CompareItems;
+    private const int IndexBits = 24;
+    private const ulong IndexMask = (1UL << IndexBits) - 1;
 
     private RenderItem[] items = new RenderItem[256];
+    private ulong[] keys = new ulong[256];
     private int count;
 
     public int Count => count;
@@ -35,17 +36,33 @@ public sealed class RenderQueue
     {
         ArgumentNullException.ThrowIfNull(context);
         var renderers = context.Renderers;
-        if (items.Length < renderers.Count)
-            items = new RenderItem[Math.Max(renderers.Count, items.Length * 2)];
+        int n = renderers.Count;
+        if (n > (int)IndexMask + 1)
+            throw new InvalidOperationException($"{n} renderers are more than a frame can sort");
+        if (items.Length < n)
+        {
+            items = new RenderItem[Math.Max(n, items.Length * 2)];
+            keys = new ulong[items.Length];
+        }
+
+        // One 64-bit key per renderer: layer, then order, then its place in activation order, so a
+        // plain sort of numbers gives the draw order with ties kept stable.
         count = 0;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < n; i++)
         {
             var r = renderers[i];
             if (!r.IsVisible)
                 continue;
-            items[count++] = new RenderItem(r, r.SortingLayerIndex, r.SortingOrder, r.Sequence, r.DrawMatrix);
+            ulong layer = (ulong)Math.Min(r.SortingLayerIndex, 255);
+            ulong order = (uint)(r.SortingOrder ^ int.MinValue);
+            keys[count++] = (layer << 56) | (order << IndexBits) | (uint)i;
         }
-        items.AsSpan(0, count).Sort(Compare);
+        Array.Sort(keys, 0, count);
+        for (int k = 0; k < count; k++)
+        {
+            var r = renderers[(int)(keys[k] & IndexMask)];
+            items[k] = new RenderItem(r, (int)(keys[k] >> 56), r.SortingOrder, r.Sequence, r.DrawMatrix);
+        }
     }
 
     public void Clear()
@@ -67,14 +84,5 @@ public sealed class RenderQueue
                 hi = mid;
         }
         return lo;
-    }
-
-    private static int CompareItems(RenderItem a, RenderItem b)
-    {
-        int c = a.LayerIndex.CompareTo(b.LayerIndex);
-        if (c != 0)
-            return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -37,8 +37,11 @@ public sealed class RenderQueueTests
         Add("human1", "Human", 1);
         Add("human5b", "Human", 5);
         Add("default0", "Default", 0);
+        Add("humanMinus2", "Human", -2);
+        Add("humanLowest", "Human", int.MinValue);
+        Add("humanHighest", "Human", int.MaxValue);
 
-        Assert.Equal(["default0", "default9", "human1", "human5", "human5b", "objectMinus", "effect0"], Collect());
+        Assert.Equal(["default0", "default9", "humanLowest", "humanMinus2", "human1", "human5", "human5b", "humanHighest", "objectMinus", "effect0"], Collect());
     }
 
     [Fact]
