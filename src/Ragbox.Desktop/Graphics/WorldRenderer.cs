@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Graphics;
+using Ragbox.Engine.Rendering;
+using Texture = Ragbox.Engine.Graphics.Texture;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Ragbox.Desktop.Graphics;
+
+/// <summary>
+/// Draws a frame: clears to the main camera's background, draws the world layers' sprites, particles and
+/// line meshes through the main camera in sorting order, then the screen passes (UI canvases, overlay).
+/// Every texture of the frame is brought up to date before the first draw call.
+/// </summary>
+internal sealed class WorldRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly GeometryBatch batch;
+    private readonly SpriteBatch spriteBatch;
+    private readonly TextureCache textures;
+    private readonly RenderQueue queue = new();
+    private readonly List<IScreenPass> passes = new();
+    private readonly FrameDrawContext context;
+    private readonly XnaTexture white;
+    private readonly XnaTexture dot;
+    private GpuTexture[] resolved = new GpuTexture[256];
+
+    public WorldRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        batch = new GeometryBatch(device);
+        spriteBatch = new SpriteBatch(device);
+        textures = new TextureCache(device);
+        context = new FrameDrawContext(device, spriteBatch, textures);
+        white = new XnaTexture(device, 1, 1);
+        white.SetData([Color.White]);
+        dot = MakeDot(device, 32);
+    }
+
+    public TextureCache Textures => textures;
+
+    public int DrawCalls => batch.DrawCalls;
+
+    public int Triangles => batch.Triangles;
+
+    public int RenderersDrawn { get; private set; }
+
+    /// <summary>Main-thread time spent preparing and submitting the world this frame, in milliseconds.</summary>
+    public double WorldMs { get; private set; }
+
+    public void AddScreenPass(IScreenPass pass) => passes.Add(pass);
+
+    public void Draw(GameEngine engine)
+    {
+        long start = Stopwatch.GetTimestamp();
+        textures.BeginFrame();
+        var render = RenderContext.Of(engine);
+        queue.Collect(render);
+        var camera = render.Cameras.Main;
+        var items = queue.WorldItems;
+        RenderersDrawn = 0;
+        if (camera is not null)
+            ResolveTextures(items);
+
+        var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.SetRenderTarget(null);
+        device.Viewport = full;
+        device.Clear(Color.Black);
+        if (camera is not null)
+        {
+            device.Viewport = ToDeviceViewport(camera.PixelRect, full.Height);
+            device.Clear(camera.BackgroundColor);
+            batch.Begin(camera.ViewProjection);
+            for (int i = 0; i < items.Length; i++)
+                DrawItem(items[i], resolved[i]);
+            batch.Flush();
+            RenderersDrawn = items.Length;
+            device.Viewport = full;
+        }
+        WorldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        context.Engine = engine;
+        context.Queue = queue;
+        foreach (var pass in passes)
+            pass.Draw(context);
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        batch.Dispose();
+        spriteBatch.Dispose();
+        white.Dispose();
+        dot.Dispose();
+    }
+
+    private static Viewport ToDeviceViewport(Rectangle bottomLeftRect, int screenHeight) =>
+        // The device counts rows from the top.
+        new(bottomLeftRect.X, screenHeight - bottomLeftRect.Bottom, bottomLeftRect.Width, bottomLeftRect.Height);
+
+    private static SamplerState SamplerFor(Texture texture, bool wrap) => (texture.FilterMode, wrap) switch
+    {
+        (FilterMode.Bilinear, false) => SamplerState.LinearClamp,
+        (FilterMode.Bilinear, true) => SamplerState.LinearWrap,
+        (_, true) => SamplerState.PointWrap,
+        _ => SamplerState.PointClamp,
+    };
+
+    private static XnaTexture MakeDot(GraphicsDevice device, int size)
+    {
+        var pixels = new Color[size * size];
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float a = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                pixels[y * size + x] = new Color(255, 255, 255, (int)(a * 255));
+            }
+        }
+        var t = new XnaTexture(device, size, size);
+        t.SetData(pixels);
+        return t;
+    }
+
+    private void ResolveTextures(ReadOnlySpan<RenderItem> items)
+    {
+        if (resolved.Length < items.Length)
+            resolved = new GpuTexture[Math.Max(items.Length, resolved.Length * 2)];
+        for (int i = 0; i < items.Length; i++)
+        {
+            resolved[i] = items[i].Renderer switch
+            {
+                SpriteRenderer s => textures.Get(s.Sprite!.Texture),
+                ParticleEmitter { Sprite: { } sprite } => textures.Get(sprite.Texture),
+                LineMesh { Texture: { } tex } line => textures.Get(tex, wrap: line.UvPerUnit > 0f),
+                ParticleEmitter => new GpuTexture(dot, Vector2.One, Vector2.Zero),
+                _ => new GpuTexture(white, Vector2.One, Vector2.Zero),
+            };
+        }
+    }
+
+    private void DrawItem(in RenderItem item, in GpuTexture gpu)
+    {
+        switch (item.Renderer)
+        {
+            case SpriteRenderer sprite:
+                DrawSprite(sprite, item.World, gpu);
+                break;
+            case ParticleEmitter particles:
+                DrawParticles(particles, item.World, gpu);
+                break;
+            case LineMesh line:
+                DrawLine(line, gpu);
+                break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer r, in Matrix world, in GpuTexture gpu)
+    {
+        var quad = r.GetLocalQuad();
+        quad.Corners(world, out var bl, out var br, out var tr, out var tl);
+        batch.Quad(gpu.Texture, SamplerFor(r.Sprite!.Texture, false), bl, br, tr, tl, gpu.Map(quad.UvMin), gpu.Map(quad.UvMax), r.Color);
+    }
+
+    private void DrawParticles(ParticleEmitter e, in Matrix world, in GpuTexture gpu)
+    {
+        SamplerState sampler;
+        Vector2 uvMin, uvMax;
+        if (e.Sprite is { } sprite)
+        {
+            var q = SpriteRenderer.ComputeQuad(sprite, null, false, false);
+            sampler = SamplerFor(sprite.Texture, false);
+            uvMin = gpu.Map(q.UvMin);
+            uvMax = gpu.Map(q.UvMax);
+        }
+        else
+        {
+            sampler = SamplerState.LinearClamp;
+            uvMin = Vector2.Zero;
+            uvMax = Vector2.One;
+        }
+
+        // The matrix's linear part and translation, applied by hand per corner.
+        float ax = world.M11, ay = world.M12, bx = world.M21, by = world.M22, tx = world.M41, ty = world.M42;
+        foreach (ref readonly var p in e.Particles)
+        {
+            float half = p.Size * 0.5f;
+            float cos = 1f, sin = 0f;
+            if (p.Rotation != 0f)
+            {
+                float rad = MathHelper.ToRadians(p.Rotation);
+                cos = MathF.Cos(rad);
+                sin = MathF.Sin(rad);
+            }
+            // Half-diagonals of the rotated square.
+            float ux = half * (cos - sin), uy = half * (sin + cos);
+            float vx = half * (cos + sin), vy = half * (sin - cos);
+            var bl = Point(p.Position.X - ux, p.Position.Y - uy);
+            var br = Point(p.Position.X + vx, p.Position.Y + vy);
+            var tr = Point(p.Position.X + ux, p.Position.Y + uy);
+            var tl = Point(p.Position.X - vx, p.Position.Y - vy);
+            batch.Quad(gpu.Texture, sampler, bl, br, tr, tl, uvMin, uvMax, p.Color);
+        }
+
+        Vector2 Point(float x, float y) => new(x * ax + y * bx + tx, x * ay + y * by + ty);
+    }
+
+    private void DrawLine(LineMesh line, in GpuTexture gpu)
+    {
+        var vertices = line.Vertices;
+        if (vertices.Length < 3)
+            return;
+        var sampler = line.Texture is { } tex ? SamplerFor(tex, line.UvPerUnit > 0f) : SamplerState.PointClamp;
+        batch.Strip(gpu, sampler, vertices);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Ragbox.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+internal sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: Ragbox [options]
+          --headless            run without a window or GPU at a fixed 1/60 s frame, as fast as it goes
+          --frames N            stop after N frames
+          --screenshot PATH     after the last frame (see --frames), save the picture as a PNG and exit
+          --script FILE         replay an input script (wait, tap, down, move, up, drag, key, scroll, screenshot, quit)
+          --dump-state PATH     at exit, write a JSON snapshot of the scene
+          --size WxH            window size for this run (not remembered)
+          --no-vsync            do not wait for the display between frames
+          --bench-draw          draw benchmark: 2,000 sprites and 50 textures painted per frame; prints timings
+          --check-png PATH      exit 0 when the PNG has more than one colour, 1 when it is all one colour, 2 when unreadable
+          --help                this text
+        """;
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public string? DumpStatePath { get; private set; }
+
+    public string? CheckPngPath { get; private set; }
+
+    public bool BenchDraw { get; private set; }
+
+    public bool NoVsync { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>A run driven by options rather than a person: it neither reads nor remembers the window placement.</summary>
+    public bool IsAutomated => Frames is not null || ScreenshotPath is not null || ScriptPath is not null || BenchDraw || Size is not null;
+
+    /// <exception cref="ArgumentException">An unknown option or a bad value; the message says which.</exception>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--frames":
+                    o.Frames = PositiveInt(Value(args, ref i), arg);
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--script":
+                    o.ScriptPath = Value(args, ref i);
+                    break;
+                case "--dump-state":
+                    o.DumpStatePath = Value(args, ref i);
+                    break;
+                case "--check-png":
+                    o.CheckPngPath = Value(args, ref i);
+                    break;
+                case "--size":
+                    o.Size = ParseSize(Value(args, ref i));
+                    break;
+                case "--no-vsync":
+                    o.NoVsync = true;
+                    break;
+                case "--bench-draw":
+                    o.BenchDraw = true;
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{arg}'");
+            }
+        }
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"'{args[i]}' needs a value");
+        return args[++i];
+    }
+
+    private static int PositiveInt(string text, string option)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+            throw new ArgumentException($"'{option}' needs a whole number above 0, got '{text}'");
+        return n;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2)
+            throw new ArgumentException($"'--size' needs WIDTHxHEIGHT, got '{text}'");
+        return (PositiveInt(parts[0], "--size"), PositiveInt(parts[1], "--size"));
+    }
+}

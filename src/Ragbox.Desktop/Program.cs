@@ -1,0 +1,94 @@
+using Ragbox.Desktop.Demo;
+using Ragbox.Engine.Audio;
+using Ragbox.Engine.Automation;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Diagnostics;
+using Ragbox.Engine.Input;
+
+namespace Ragbox.Desktop;
+
+/// <summary>
+/// Start-up: read the options, make the engine, let the game set it up, then run it in a window or
+/// headless. Exit codes: 0 done, 1 a script or screenshot failed, 2 bad options.
+/// </summary>
+public static class Program
+{
+    private static readonly LogChannel Logger = Log.For("Desktop");
+
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Ragbox: {e.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.CheckPngPath is { } png)
+            return PngCheck.Run(png);
+
+        IGameSetup setup = options.BenchDraw ? new BenchDrawSetup() : new DemoSetup();
+        var engine = new GameEngine();
+        var commands = ScriptCommandRegistry.CreateDefault();
+        var size = options.Size ?? (1280, 720);
+        var input = new InputState(size.Item1, size.Item2);
+        input.AttachTo(engine);
+        setup.Configure(engine, commands);
+
+        InputScript? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath, commands);
+            }
+            catch (ScriptException e)
+            {
+                Logger.Error($"script error: {e.Message}");
+                return 1;
+            }
+        }
+
+        int code = options.Headless ? RunHeadless(engine, setup, options, input, script) : RunWindow(engine, setup, options, input, script);
+        if (options.DumpStatePath is { } dump)
+        {
+            StateDump.WriteFile(engine, dump);
+            Logger.Info($"scene state written to '{dump}'");
+        }
+        return code;
+    }
+
+    private static int RunHeadless(GameEngine engine, IGameSetup setup, LaunchOptions options, InputState input, InputScript? script)
+    {
+        new AudioSystem(new NullAudioBackend()).AttachTo(engine);
+        engine.Scenes.LoadSceneNow(setup.FirstScene);
+        if (options.ScreenshotPath is { } shot)
+            Logger.Warn($"--screenshot '{shot}' skipped: screenshots are not available headless");
+        if (options.BenchDraw)
+            Logger.Warn("--bench-draw measures drawing and needs a window; running the scene headless without figures");
+        return new HeadlessSession(engine, input, script).Run(options.Frames);
+    }
+
+    private static int RunWindow(GameEngine engine, IGameSetup setup, LaunchOptions options, InputState input, InputScript? script)
+    {
+        using var window = new RagboxWindow(engine, setup, options, input, script);
+        if (options.BenchDraw)
+        {
+            var report = new BenchDrawReport(options.Frames ?? 600);
+            window.AfterFrame = report.OnFrame;
+            if (options.Frames is null)
+                window.StopAfterFrames = report.TotalFrames;
+        }
+        window.Run();
+        return window.ExitCode;
+    }
+}

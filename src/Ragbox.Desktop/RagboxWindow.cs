@@ -1,0 +1,319 @@
+using System.Diagnostics;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Ragbox.Desktop.Audio;
+using Ragbox.Desktop.Graphics;
+using Ragbox.Engine.Audio;
+using Ragbox.Engine.Automation;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Diagnostics;
+using Ragbox.Engine.Input;
+using ETouch = Ragbox.Engine.Input.Touch;
+using ETouchPhase = Ragbox.Engine.Input.TouchPhase;
+
+namespace Ragbox.Desktop;
+
+/// <summary>
+/// The game in a native window: one engine frame per MonoGame draw, input read in the engine's input
+/// phase, the world drawn through the main camera, F3 statistics, F11 full screen, screenshots and script
+/// replay for automation. The window remembers its size and position unless the run is automated.
+/// </summary>
+internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
+{
+    private static readonly LogChannel Logger = Log.For("Desktop");
+
+    private readonly GameEngine engine;
+    private readonly IGameSetup setup;
+    private readonly LaunchOptions options;
+    private readonly InputState input;
+    private readonly InputPump pump;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly FrameTimings timings = new();
+    private readonly Dictionary<int, int> fingerIds = new();
+    private readonly Keys[] keyBuffer = new Keys[32];
+    private readonly string placementPath = WindowPlacement.DefaultPath;
+    private WindowPlacement placement;
+    private WorldRenderer? renderer;
+    private StatsOverlay? overlay;
+    private FontSystem? fonts;
+    private AudioSystem? audio;
+    private string? pendingScreenshot;
+    private bool quitAfterFrame;
+    private int lastWheel;
+    private bool resizing;
+    private int framesDrawn;
+    private double lastPresentMs;
+    private (int W, int H) windowedSize;
+
+    public RagboxWindow(GameEngine engine, IGameSetup setup, LaunchOptions options, InputState input, InputScript? script)
+    {
+        this.engine = engine;
+        this.setup = setup;
+        this.options = options;
+        this.input = input;
+        Script = script is null ? null : new ScriptRunner(script);
+        pump = new InputPump(input, this, Script);
+
+        placement = options.IsAutomated ? WindowPlacement.Default : WindowPlacement.Load(placementPath);
+        if (options.Size is { } size)
+            placement = placement with { Width = size.Width, Height = size.Height };
+        windowedSize = (placement.Width, placement.Height);
+        StopAfterFrames = options.Frames;
+
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = placement.Width,
+            PreferredBackBufferHeight = placement.Height,
+            SynchronizeWithVerticalRetrace = !options.NoVsync && !options.BenchDraw,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        // Under a virtual display the window may never get focus; keep drawing at full speed anyway.
+        InactiveSleepTime = TimeSpan.Zero;
+    }
+
+    public ScriptRunner? Script { get; }
+
+    /// <summary>Closes the window after this many frames (from --frames; the benchmark sets its own).</summary>
+    public int? StopAfterFrames { get; set; }
+
+    /// <summary>The process exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    public FrameTimings Timings => timings;
+
+    public WorldRenderer? Renderer => renderer;
+
+    /// <summary>Called after each frame with the number of frames drawn so far (the draw benchmark reads the figures here).</summary>
+    public Action<RagboxWindow, int>? AfterFrame { get; set; }
+
+    public bool RequestScreenshot(string path)
+    {
+        pendingScreenshot = path;
+        return true;
+    }
+
+    public void Quit() => quitAfterFrame = true;
+
+    protected override void Initialize()
+    {
+        Window.Title = setup.Title;
+        Window.AllowUserResizing = true;
+        if (placement.X is int x && placement.Y is int y)
+            Window.Position = new Point(x, y);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => input.NotifyFocus(true);
+        Deactivated += (_, _) =>
+        {
+            input.NotifyFocus(false);
+            pump.Mouse.Cancel();
+        };
+        Exiting += (_, _) => OnExiting();
+        base.Initialize();
+
+        audio = new AudioSystem(MonoGameAudioBackend.TryCreate());
+        audio.AttachTo(engine);
+        engine.InputPhase += OnInputPhase;
+        engine.Scenes.LoadSceneNow(setup.FirstScene);
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new WorldRenderer(GraphicsDevice);
+        engine.Renderer = renderer;
+        fonts = new FontSystem();
+        fonts.AddFont(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf")));
+        // UI canvases get their own pass here, before the overlay, once the UI toolkit draws.
+        overlay = new StatsOverlay(fonts.GetFont(15), timings, renderer, GraphicsDevice) { Visible = options.BenchDraw };
+        renderer.AddScreenPass(overlay);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        double dt = gameTime.ElapsedGameTime.TotalSeconds;
+        engine.Frame((float)dt);
+        framesDrawn++;
+        timings.Add(engine.Stats, dt, lastPresentMs);
+
+        if (pendingScreenshot is { } shot)
+        {
+            pendingScreenshot = null;
+            SaveScreenshot(shot);
+        }
+        if (StopAfterFrames is int frames && framesDrawn >= frames)
+        {
+            if (options.ScreenshotPath is { } path)
+                SaveScreenshot(path);
+            quitAfterFrame = true;
+        }
+        if (Script?.Error is not null)
+        {
+            ExitCode = 1;
+            quitAfterFrame = true;
+        }
+        AfterFrame?.Invoke(this, framesDrawn);
+        if (quitAfterFrame || input.QuitRequested)
+            Exit();
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        long start = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        lastPresentMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        fonts?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void OnInputPhase(GameEngine e)
+    {
+        input.BeginFrame();
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != input.ScreenWidth || pp.BackBufferHeight != input.ScreenHeight)
+            input.SetScreen(pp.BackBufferWidth, pp.BackBufferHeight, 96f);
+
+        var keyboard = Keyboard.GetState();
+        int held = Math.Min(keyboard.GetPressedKeyCount(), keyBuffer.Length);
+        keyboard.GetPressedKeys(keyBuffer);
+        input.SetKeysDown(keyBuffer.AsSpan(0, held));
+
+        // Window-relative state follows the window's own mouse events, so synthetic events on a virtual display count too.
+        var mouse = Mouse.GetState(Window);
+        if (mouse.ScrollWheelValue != lastWheel)
+        {
+            input.AddScroll((mouse.ScrollWheelValue - lastWheel) / 120f);
+            lastWheel = mouse.ScrollWheelValue;
+        }
+        var client = Window.ClientBounds;
+        float sx = client.Width > 0 ? (float)pp.BackBufferWidth / client.Width : 1f;
+        float sy = client.Height > 0 ? (float)pp.BackBufferHeight / client.Height : 1f;
+        var pointer = input.FromTopLeft(new Vector2(mouse.X * sx, mouse.Y * sy));
+
+        bool fingers = AddPlatformTouches();
+        // The platform mirrors real fingers as mouse events; while fingers are down the mouse is ignored.
+        pump.Pump(e, !fingers && mouse.LeftButton == ButtonState.Pressed, pointer);
+
+        HandleHostKeys();
+    }
+
+    /// <summary>Reports the touch screen's own fingers (ids from 1, finger 0 being the mouse); true while any is down.</summary>
+    private bool AddPlatformTouches()
+    {
+        var state = TouchPanel.GetState();
+        if (state.Count == 0)
+        {
+            fingerIds.Clear();
+            return false;
+        }
+        foreach (var t in state)
+        {
+            if (!fingerIds.TryGetValue(t.Id, out int id))
+            {
+                id = 1;
+                while (fingerIds.ContainsValue(id))
+                    id++;
+                fingerIds[t.Id] = id;
+            }
+            ETouchPhase phase;
+            switch (t.State)
+            {
+                case TouchLocationState.Pressed:
+                    phase = ETouchPhase.Began;
+                    break;
+                case TouchLocationState.Moved:
+                    phase = t.TryGetPreviousLocation(out var previous) && previous.Position == t.Position ? ETouchPhase.Stationary : ETouchPhase.Moved;
+                    break;
+                case TouchLocationState.Released:
+                    phase = ETouchPhase.Ended;
+                    fingerIds.Remove(t.Id);
+                    break;
+                default:
+                    continue;
+            }
+            var position = input.FromTopLeft(t.Position);
+            var delta = t.TryGetPreviousLocation(out var prev) ? input.FromTopLeft(prev.Position) : position;
+            input.AddTouch(new ETouch(id, phase, position, position - delta));
+        }
+        return true;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (input.WasKeyPressed(Keys.F11))
+            ToggleFullScreen();
+        if (input.WasKeyPressed(Keys.F3) && overlay is not null)
+            overlay.Visible = !overlay.Visible;
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.W;
+            graphics.PreferredBackBufferHeight = windowedSize.H;
+        }
+        resizing = true;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen)
+            return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0)
+            return;
+        if (b.Width == graphics.PreferredBackBufferWidth && b.Height == graphics.PreferredBackBufferHeight)
+            return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+        windowedSize = (b.Width, b.Height);
+    }
+
+    private void OnExiting()
+    {
+        input.NotifyQuit();
+        if (options.IsAutomated)
+            return;
+        var pos = Window.Position;
+        new WindowPlacement(windowedSize.W, windowedSize.H, pos.X, pos.Y).Save(placementPath);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.SaveBackBuffer(GraphicsDevice, path);
+            Logger.Info($"screenshot saved to '{path}'");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Logger.Error($"screenshot '{path}' could not be written: {ex.Message}");
+            ExitCode = 1;
+        }
+    }
+}
