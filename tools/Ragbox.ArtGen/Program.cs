@@ -27,6 +27,8 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("previews", MapPreviews.Generate),
     ("maps", Maps.Generate),
     ("tutorial", TutorialPages.Generate),
+    ("materials", Materials.Generate),
+    ("effects", Effects.Generate),
 };
 
 foreach (var (name, run) in steps)
