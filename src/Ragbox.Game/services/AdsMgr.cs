@@ -10,7 +10,6 @@ namespace Ragbox.Game.Services;
 /// </summary>
 public sealed class AdsMgr
 {
-    private readonly IAdsRunState runState;
     private readonly Dictionary<AdsNetwork, BaseAds> networks;
 
     /// <param name="sdk">The ad network the working back-end drives (the house ads network in this game).</param>
@@ -21,8 +20,6 @@ public sealed class AdsMgr
     /// <param name="analytics">Where ad revenue is reported.</param>
     public AdsMgr(IAdNetworkSdk sdk, IAdsClock clock, IAdsRunState runState, IRemoteConfigValues remoteConfig, Func<ModelConfigGameServer> serverConfig, AnalyticsLog analytics)
     {
-        ArgumentNullException.ThrowIfNull(runState);
-        this.runState = runState;
         networks = new Dictionary<AdsNetwork, BaseAds>
         {
             [AdsNetwork.Admob] = new Admob(),
@@ -95,18 +92,5 @@ public sealed class AdsMgr
     /// <summary>Banners refresh by themselves; nothing to do.</summary>
     public void ReloadBanner(AdsNetwork network, AdditionAdsType variant)
     {
-    }
-
-    /// <summary>
-    /// The application's pause notification. On the return to the app an app-open ad is asked for, unless the
-    /// app was left for an ad or for the store page of the rate popup; either way the reason is cleared.
-    /// </summary>
-    public void OnApplicationPause(bool pause)
-    {
-        if (pause)
-            return;
-        if (runState.causeLeaveGame == CauseLeaveGame.None)
-            ShowAds(AdsNetwork.Applovin, AdsType.OpenApp, AdditionAdsType.General);
-        runState.causeLeaveGame = CauseLeaveGame.None;
     }
 }

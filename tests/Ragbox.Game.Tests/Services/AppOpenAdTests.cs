@@ -39,37 +39,17 @@ public sealed class AppOpenAdTests
     }
 
     [Theory]
-    [InlineData(CauseLeaveGame.None, true)]
-    [InlineData(CauseLeaveGame.ShowAds, false)]
-    [InlineData(CauseLeaveGame.RateGame, false)]
-    public void Returning_to_the_game_shows_an_app_open_ad_only_when_it_was_not_left_for_an_ad_or_the_rate_link(CauseLeaveGame cause, bool shown)
+    [InlineData(AdsType.Interstitial, CauseLeaveGame.ShowAds)]
+    [InlineData(AdsType.RewardVideo, CauseLeaveGame.ShowAds)]
+    [InlineData(AdsType.OpenApp, CauseLeaveGame.ShowAds)]
+    [InlineData(AdsType.Banner, CauseLeaveGame.None)]
+    public void Every_full_screen_ad_marks_the_game_as_left_for_an_ad_so_the_return_brings_no_app_open_ad(AdsType kind, CauseLeaveGame expected)
     {
         using var ads = new AdsFixture().Started();
-        ads.State.causeLeaveGame = cause;
 
-        ads.Ads.OnApplicationPause(true);
-        Assert.Equal(0, ads.Shown(AdsFixture.OpenAppUnit));
-        Assert.Equal(cause, ads.State.causeLeaveGame);
+        ads.Ads.ShowAds(AdsNetwork.Applovin, kind, AdditionAdsType.General, () => { });
 
-        ads.Ads.OnApplicationPause(false);
-
-        Assert.Equal(shown ? 1 : 0, ads.Shown(AdsFixture.OpenAppUnit));
-        Assert.Equal(CauseLeaveGame.None, ads.State.causeLeaveGame);
-    }
-
-    [Fact]
-    public void The_return_from_a_rewarded_video_brings_no_app_open_ad_but_the_next_return_does()
-    {
-        using var ads = new AdsFixture().Started();
-        ads.ShowRewarded(() => { });
-        ads.FinishCurrentAd();
-
-        ads.Ads.OnApplicationPause(true);
-        ads.Ads.OnApplicationPause(false);
-        Assert.Equal(0, ads.Shown(AdsFixture.OpenAppUnit));
-
-        ads.Ads.OnApplicationPause(true);
-        ads.Ads.OnApplicationPause(false);
-        Assert.Equal(1, ads.Shown(AdsFixture.OpenAppUnit));
+        Assert.Equal(expected, ads.State.causeLeaveGame);
+        Assert.Equal(kind != AdsType.Banner, ads.House.CurrentAd is not null);
     }
 }

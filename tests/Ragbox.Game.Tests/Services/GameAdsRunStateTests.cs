@@ -1,0 +1,51 @@
+using Ragbox.Game.Core;
+using Ragbox.Game.Data;
+using Ragbox.Game.Services;
+using Ragbox.Game.Tests.Core;
+using Ragbox.Game.Tests.Data;
+using Ragbox.Game.Tests.Services.Support;
+
+namespace Ragbox.Game.Tests.Services;
+
+public sealed class GameAdsRunStateTests : IDisposable
+{
+    private readonly float savedInter = TimeMgr.lastTimeShowInter;
+    private readonly float savedReward = TimeMgr.lastTimeShowReward;
+
+    public void Dispose()
+    {
+        TimeMgr.lastTimeShowInter = savedInter;
+        TimeMgr.lastTimeShowReward = savedReward;
+    }
+
+    [Fact]
+    public void Ads_shown_in_a_game_mark_the_root_managers_variables_and_the_spacing_times()
+    {
+        using var game = new GameFixture();
+        game.Runner.RunFrames(1);
+        var variables = game.Mgr.generalVariables;
+        TimeMgr.lastTimeShowInter = float.MinValue;
+        TimeMgr.lastTimeShowReward = float.MinValue;
+        var clock = new ManualAdsClock();
+        var network = new HouseAdsNetwork(clock, new HeadlessAdPresenter { AutoClose = true }, new HouseAdsSettings { InitDelay = 0f, LoadDelay = 1f });
+        using var scratch = new ScratchFolder();
+        using var analytics = new AnalyticsLog(scratch.Path);
+        var remote = new FakeRemoteConfig { Values = { [FirebaseRemoteKey.InterDelay] = 60.0 } };
+        var ads = new AdsMgr(network, clock, new GameAdsRunState(variables), remote, ModelConfigGameServer.CreateDefault, analytics);
+        ads.InitAds(AdsNetwork.Applovin);
+        clock.Advance(20);
+
+        ads.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General);
+
+        Assert.Equal(CauseLeaveGame.ShowAds, variables.causeLeaveGame);
+        Assert.True(variables.isAdsShowOverlay);
+        Assert.Equal(20f, TimeMgr.lastTimeShowInter);
+        Assert.Equal(float.MinValue, TimeMgr.lastTimeShowReward);
+
+        clock.Advance(10);
+        ads.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General, () => { });
+
+        Assert.Equal(30f, TimeMgr.lastTimeShowReward);
+        Assert.Equal(20f, TimeMgr.lastTimeShowInter);
+    }
+}
