@@ -60,12 +60,25 @@ public sealed class DistanceJoint2D : Joint2D
             distance = Vector2.Distance(f.OwnWorldAnchor, f.OtherWorldAnchor);
     }
 
-    internal override Joint Create(in JointFrame f) => maxDistanceOnly
-        ? new RopeJoint(f.Own, f.Other, f.OwnLocalAnchor, f.OtherLocalAnchor, false)
-        : new DistanceJoint(f.Own, f.Other, f.OwnLocalAnchor, f.OtherLocalAnchor, false);
+    /// <summary>Below this length the joint is a pin: a distance constraint has no direction when the anchors meet.</summary>
+    private const float PinLength = 0.005f;
+
+    internal override Joint Create(in JointFrame f)
+    {
+        if (distance < PinLength)
+            return new RevoluteJoint(f.Other, f.Own, f.OtherLocalAnchor, f.OwnLocalAnchor, false);
+        return maxDistanceOnly
+            ? new RopeJoint(f.Own, f.Other, f.OwnLocalAnchor, f.OtherLocalAnchor, false)
+            : new DistanceJoint(f.Own, f.Other, f.OwnLocalAnchor, f.OtherLocalAnchor, false);
+    }
 
     internal override void Apply(Joint joint)
     {
+        if ((joint is RevoluteJoint) != (distance < PinLength))
+        {
+            Rebuild();
+            return;
+        }
         if (joint is RopeJoint rope)
         {
             rope.MaxLength = distance;

@@ -114,6 +114,11 @@ public sealed partial class PhysicsWorld
             {
                 var p = body.Position;
                 float a = body.Rotation;
+                if (float.IsNaN(p.X + p.Y + a))
+                {
+                    Recover(link);
+                    continue;
+                }
                 if (p != link.WrittenPosition || a != link.WrittenAngle)
                 {
                     WritePose(link, p, a);
@@ -130,6 +135,15 @@ public sealed partial class PhysicsWorld
             }
             link.Version = version;
         }
+    }
+
+    /// <summary>A body the solver blew up (a degenerate constraint): back to its entity's pose, at rest.</summary>
+    private void Recover(BodyLink link)
+    {
+        Ragbox.Engine.Diagnostics.Log.Error($"physics: '{link.Entity.Path}' left the simulation's range; put back at rest");
+        link.Body.LinearVelocity = Vector2.Zero;
+        link.Body.AngularVelocity = 0f;
+        SyncLink(link, true);
     }
 
     /// <summary>Moves a body and its entity together (the rigid body's position and rotation setters).</summary>
