@@ -250,8 +250,8 @@ public sealed class EventSystem : Component
         if (p.PointerPress is not null && p.PointerPress != p.PointerDrag)
         {
             // The drag belongs to something else (a scroll view under a button): the press will not click.
-            UIEventDispatch.Execute(p.PointerPress, UIEventType.PointerUp, p);
             p.EligibleForClick = false;
+            UIEventDispatch.Execute(p.PointerPress, UIEventType.PointerUp, p);
             p.PointerPress = null;
             p.RawPointerPress = null;
         }

@@ -89,7 +89,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         if (Content is null || !IsActiveAndEnabled)
             return;
-        pointerStart = ViewRect.ScreenToLocal(eventData.Position);
+        // From the press, not from where the drag threshold was crossed: the content stays under the finger.
+        pointerStart = ViewRect.ScreenToLocal(eventData.PressPosition);
         contentStart = Content.AnchoredPosition;
         IsDragging = true;
     }
