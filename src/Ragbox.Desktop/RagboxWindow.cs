@@ -40,6 +40,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     private StatsOverlay? overlay;
     private FontSystem? fonts;
     private AudioSystem? audio;
+    private SdlPointerEvents? pointerEvents;
     private string? pendingScreenshot;
     private bool quitAfterFrame;
     private int lastWheel;
@@ -47,6 +48,8 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     private int framesDrawn;
     private double lastPresentMs;
     private (int W, int H) windowedSize;
+    private Point? requestedPosition;
+    private Point positionOffset;
 
     public RagboxWindow(GameEngine engine, IGameSetup setup, LaunchOptions options, InputState input, InputScript? script)
     {
@@ -105,7 +108,10 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         Window.Title = setup.Title;
         Window.AllowUserResizing = true;
         if (placement.X is int x && placement.Y is int y)
-            Window.Position = new Point(x, y);
+        {
+            requestedPosition = new Point(x, y);
+            Window.Position = requestedPosition.Value;
+        }
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => input.NotifyFocus(true);
         Deactivated += (_, _) =>
@@ -116,6 +122,9 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         Exiting += (_, _) => OnExiting();
         base.Initialize();
 
+        pointerEvents = SdlPointerEvents.TryAttach(Window.Handle);
+        if (pointerEvents is null)
+            Logger.Info("mouse read from polled state (no SDL event watch)");
         audio = new AudioSystem(MonoGameAudioBackend.TryCreate());
         audio.AttachTo(engine);
         engine.InputPhase += OnInputPhase;
@@ -139,6 +148,12 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         engine.Frame((float)dt);
         framesDrawn++;
         timings.Add(engine.Stats, dt, lastPresentMs);
+        if (framesDrawn == 10 && requestedPosition is { } asked)
+        {
+            // Some window managers place the frame, not the client area, where asked; remember by how
+            // much, so the position saved at exit gives the same place next time instead of creeping.
+            positionOffset = Window.Position - asked;
+        }
 
         if (pendingScreenshot is { } shot)
         {
@@ -171,6 +186,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void UnloadContent()
     {
+        pointerEvents?.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();
         base.UnloadContent();
@@ -188,7 +204,6 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         keyboard.GetPressedKeys(keyBuffer);
         input.SetKeysDown(keyBuffer.AsSpan(0, held));
 
-        // Window-relative state follows the window's own mouse events, so synthetic events on a virtual display count too.
         var mouse = Mouse.GetState(Window);
         if (mouse.ScrollWheelValue != lastWheel)
         {
@@ -198,11 +213,20 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         var client = Window.ClientBounds;
         float sx = client.Width > 0 ? (float)pp.BackBufferWidth / client.Width : 1f;
         float sy = client.Height > 0 ? (float)pp.BackBufferHeight / client.Height : 1f;
-        var pointer = input.FromTopLeft(new Vector2(mouse.X * sx, mouse.Y * sy));
+        // The window's own mouse events win over polled state: they keep coming while a button is held,
+        // also when a virtual display is driven by synthetic events.
+        bool left = mouse.LeftButton == ButtonState.Pressed;
+        var at = new Vector2(mouse.X, mouse.Y);
+        if (pointerEvents is { HasPosition: true } events)
+        {
+            left = events.LeftDown;
+            at = new Vector2(events.X, events.Y);
+        }
+        var pointer = input.FromTopLeft(new Vector2(at.X * sx, at.Y * sy));
 
         bool fingers = AddPlatformTouches();
         // The platform mirrors real fingers as mouse events; while fingers are down the mouse is ignored.
-        pump.Pump(e, !fingers && mouse.LeftButton == ButtonState.Pressed, pointer);
+        pump.Pump(e, !fingers && left, pointer);
 
         HandleHostKeys();
     }
@@ -299,7 +323,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         input.NotifyQuit();
         if (options.IsAutomated)
             return;
-        var pos = Window.Position;
+        var pos = Window.Position - positionOffset;
         new WindowPlacement(windowedSize.W, windowedSize.H, pos.X, pos.Y).Save(placementPath);
     }
 

@@ -24,6 +24,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
     /// <summary>The device backend, or the null backend when there is no sound device.</summary>
     public static IAudioBackend TryCreate()
     {
+        if (OperatingSystem.IsLinux() && !LinuxMayHaveSound())
+        {
+            // Asking OpenAL anyway would only fill the console with the sound libraries' own complaints.
+            Logger.Warn("no sound device (no sound card and no sound server); running silent");
+            return new NullAudioBackend();
+        }
         try
         {
             // The first SoundEffect opens the device; without one this is where it fails.
@@ -53,6 +59,26 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
     }
 
     internal void Forget(MonoGameVoice voice) => voices.Remove(voice);
+
+    /// <summary>False only when nothing could play sound: no ALSA card, no PulseAudio or PipeWire server, and no OpenAL driver chosen by hand.</summary>
+    private static bool LinuxMayHaveSound()
+    {
+        if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") is { Length: > 0 } || Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 })
+            return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any())
+            return true;
+        try
+        {
+            if (File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
 
     private static string Describe(Exception e) => e.InnerException is { } inner ? $"{e.GetType().Name}: {inner.Message}" : $"{e.GetType().Name}: {e.Message}";
 }

@@ -1,0 +1,105 @@
+#!/usr/bin/env bash
+# Checks the desktop host for real: installs what its window needs on a bare Debian machine, builds it,
+# and under a virtual X display takes a screenshot, replays an input script (with its own screenshot and a
+# state dump), then replays the same script headless. Fails when a run exits non-zero, a picture is missing
+# or all one colour, or a bad script is not refused.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+# Xvfb and xauth for xvfb-run; Mesa's GL with the llvmpipe software rasteriser; the X11 client libraries
+# that MonoGame's bundled SDL2 loads. Its bundled OpenAL needs nothing: without a sound device the game
+# runs silent.
+PACKAGES=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrandr2 libxi6
+          libxcursor1 libxfixes3 libxinerama1 libxss1 libxkbcommon0)
+
+if command -v apt-get >/dev/null 2>&1 && [ "$(id -u)" = 0 ]; then
+    missing=()
+    for p in "${PACKAGES[@]}"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+    done
+    if [ ${#missing[@]} -gt 0 ]; then
+        echo "host-check: installing ${missing[*]}"
+        apt-get update -qq
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+    fi
+fi
+
+WORK="$(mktemp -d)"
+trap 'rm -rf "$WORK"' EXIT
+# Keep the runs away from the real user folders (and the window placement they would remember).
+export RAGBOX_CONFIG_DIR="$WORK/config" RAGBOX_DATA_DIR="$WORK/data"
+
+echo "host-check: building the desktop host"
+dotnet build src/Ragbox.Desktop -c Release -o "$WORK/bin" -nologo -v quiet
+BIN="$WORK/bin/Ragbox"
+XVFB=(timeout 180 xvfb-run -a -s "-screen 0 1280x720x24")
+
+passed=0
+failed=0
+check() {
+    local name="$1"
+    shift
+    if "$@"; then
+        echo "host-check: ok   $name"
+        passed=$((passed + 1))
+    else
+        echo "host-check: FAIL $name"
+        failed=$((failed + 1))
+    fi
+}
+
+screenshot_run() {
+    "${XVFB[@]}" "$BIN" --screenshot "$WORK/frames.png" --frames 60 && "$BIN" --check-png "$WORK/frames.png"
+}
+
+cat > "$WORK/script.txt" <<'SCRIPT'
+# tap, drag and scroll in the window, then a picture and quit
+wait 0.2
+tap 640 360
+drag 300 500 900 300 0.3
+down world:2,0
+up world:2,0
+scroll 1
+key F3
+wait 0.1
+screenshot SHOT
+quit
+SCRIPT
+sed -i "s|SHOT|$WORK/script.png|" "$WORK/script.txt"
+
+script_run() {
+    "${XVFB[@]}" "$BIN" --script "$WORK/script.txt" --dump-state "$WORK/window-state.json" \
+        && "$BIN" --check-png "$WORK/script.png" \
+        && grep -q '"Pointer"' "$WORK/window-state.json"
+}
+
+headless_run() {
+    env -u DISPLAY timeout 120 "$BIN" --headless --script "$WORK/script.txt" --dump-state "$WORK/headless-state.json" \
+        && grep -q '"Pointer"' "$WORK/headless-state.json"
+}
+
+bad_script_refused() {
+    printf 'wait 0.1\ntap 10\n' > "$WORK/bad.txt"
+    if env -u DISPLAY timeout 60 "$BIN" --headless --script "$WORK/bad.txt" > "$WORK/bad.log" 2>&1; then
+        return 1
+    fi
+    grep -q 'bad.txt:2:' "$WORK/bad.log"
+}
+
+flat_png_refused() {
+    # A 4 x 4 picture of one colour, and no picture at all, must both fail the check.
+    echo 'iVBORw0KGgoAAAANSUhEUgAAAAQAAAAECAIAAAAmkwkpAAAAFElEQVQI12M0TpvJAANMDEgANwcAPGIBOsuDK34AAAAASUVORK5CYII=' | base64 -d > "$WORK/flat.png"
+    local flat=0 missing=0
+    "$BIN" --check-png "$WORK/flat.png" > /dev/null 2>&1 || flat=$?
+    "$BIN" --check-png "$WORK/missing.png" > /dev/null 2>&1 || missing=$?
+    [ "$flat" -eq 1 ] && [ "$missing" -eq 2 ]
+}
+
+check "window screenshot after 60 frames" screenshot_run
+check "script replayed in the window" script_run
+check "same script headless" headless_run
+check "bad script exits non-zero naming the line" bad_script_refused
+check "flat or missing picture is refused" flat_png_refused
+
+echo "host-check: $passed passed, $failed failed"
+[ "$failed" -eq 0 ]
