@@ -212,6 +212,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         FlushBuilds();
     }
 
+    /// <summary>Moves the body to its entity if code moved the entity (reading a pose between steps).</summary>
+    internal void Follow(BodyLink link)
+    {
+        if (!IsLocked && !link.Removed)
+            SyncLink(link, false);
+    }
+
     // ---- bodies ---------------------------------------------------------------------------
 
     internal BodyLink CreateBody(RigidBody2D rb)

@@ -137,7 +137,7 @@ public sealed class RigidBody2D : Component
     /// <summary>World position of the body (its entity's origin). Setting it moves the entity too.</summary>
     public Vector2 Position
     {
-        get => Link is { } l ? l.Body.Position : Transform.Position2D;
+        get => Tracked() is { } l ? l.Body.Position : Transform.Position2D;
         set
         {
             if (World is { } w && Link is { } l)
@@ -150,7 +150,7 @@ public sealed class RigidBody2D : Component
     /// <summary>World rotation in degrees. Setting it turns the entity too.</summary>
     public float Rotation
     {
-        get => Link is { } l ? l.Body.Rotation * PhysicsMath.Rad2Deg : Transform.Rotation;
+        get => Tracked() is { } l ? l.Body.Rotation * PhysicsMath.Rad2Deg : Transform.Rotation;
         set
         {
             if (World is { } w && Link is { } l)
@@ -334,6 +334,14 @@ public sealed class RigidBody2D : Component
         if (World is { } w && Link is { } l)
             w.DestroyBody(l);
         Link = null;
+    }
+
+    /// <summary>The link, with the body moved to its entity first if code moved the entity since the last step.</summary>
+    private BodyLink? Tracked()
+    {
+        if (Link is { } l)
+            World?.Follow(l);
+        return Link;
     }
 
     internal bool ShouldSimulate => simulated && IsActiveAndEnabled;

@@ -15,8 +15,6 @@ internal static class ShapeBuilder
     /// <summary>Shapes thinner than this are widened: the solver cannot use degenerate polygons.</summary>
     private const float MinExtent = 0.01f;
 
-    private static readonly Vector2[] Corners = new Vector2[4];
-
     public static void Circle(in Affine2 map, Vector2 center, float radius, List<Shape> shapes)
     {
         float scale = MathF.Max(map.ScaleX, map.ScaleY);
@@ -29,11 +27,12 @@ internal static class ShapeBuilder
         var h = size * 0.5f;
         float r = angleDegrees * PhysicsMath.Deg2Rad;
         float cos = MathF.Cos(r), sin = MathF.Sin(r);
-        Corners[0] = center + Rotate(new Vector2(-h.X, -h.Y), cos, sin);
-        Corners[1] = center + Rotate(new Vector2(h.X, -h.Y), cos, sin);
-        Corners[2] = center + Rotate(new Vector2(h.X, h.Y), cos, sin);
-        Corners[3] = center + Rotate(new Vector2(-h.X, h.Y), cos, sin);
-        Polygon(map, Corners, shapes);
+        var corners = new Vector2[4];
+        corners[0] = center + Rotate(new Vector2(-h.X, -h.Y), cos, sin);
+        corners[1] = center + Rotate(new Vector2(h.X, -h.Y), cos, sin);
+        corners[2] = center + Rotate(new Vector2(h.X, h.Y), cos, sin);
+        corners[3] = center + Rotate(new Vector2(-h.X, h.Y), cos, sin);
+        Polygon(map, corners, shapes);
     }
 
     /// <summary>A capsule: two end circles and the box between them.</summary>
@@ -56,11 +55,12 @@ internal static class ShapeBuilder
         shapes.Add(new CircleShape(r, 1f) { Position = b });
         var dir = Vector2.Normalize(b - a);
         var n = new Vector2(-dir.Y, dir.X) * r;
-        Corners[0] = a - n;
-        Corners[1] = b - n;
-        Corners[2] = b + n;
-        Corners[3] = a + n;
-        PolygonInBodySpace(Corners, shapes);
+        var corners = new Vector2[4];
+        corners[0] = a - n;
+        corners[1] = b - n;
+        corners[2] = b + n;
+        corners[3] = a + n;
+        PolygonInBodySpace(corners, shapes);
     }
 
     /// <summary>A convex polygon; more corners than the solver takes are split into a fan.</summary>
