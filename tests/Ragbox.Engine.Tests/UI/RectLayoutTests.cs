@@ -115,4 +115,19 @@ public class RectLayoutTests
         f.Frame();
         Assert.Equal(300f, r.ScreenRect.X, 2);
     }
+
+    [Fact]
+    public void AnAnchoredPositionSetAfterTheTransformMovedWins()
+    {
+        var f = new UIFixture();
+        var canvas = f.Canvas();
+        var screen = UIBuild.Panel(canvas.Entity, "UIGameplay");
+        f.Frame();
+        // What a pool does when it hands a screen out again: it puts the transform at the spawn point...
+        screen.Transform.Position = new Vector3(0f, 0f, 0f);
+        // ...and then the screen is anchored where it belongs.
+        screen.AnchoredPosition = Vector2.Zero;
+        f.Frame();
+        UIFixture.AssertRect(new UIRect(0f, 0f, 1100f, 600f), screen.ScreenRect);
+    }
 }

@@ -12,7 +12,8 @@ namespace Ragbox.Engine.UI;
 /// The canvas lays its tree out every frame and writes the result into the entity's
 /// <see cref="Transform.LocalPosition"/>; world coordinates of UI entities are screen pixels (bottom-left
 /// origin), so the entity's scale and rotation (tweens, flips) apply to the rectangle around its pivot.
-/// Moving the transform directly is picked up as a new anchored position at the next layout.
+/// Moving the transform directly is picked up as a new anchored position at the next layout, unless the anchored
+/// position itself was set since the last layout.
 /// </remarks>
 public sealed class RectTransform : Component
 {
@@ -22,6 +23,7 @@ public sealed class RectTransform : Component
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f);
     private bool placed;
+    private bool positionSet;
     private Vector2 writtenLocal;
     private Vector2 lastAnchorRef;
     private Vector2 screenOrigin;
@@ -51,7 +53,11 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => anchoredPosition = value;
+        set
+        {
+            anchoredPosition = value;
+            positionSet = true;
+        }
     }
 
     /// <summary>The size beyond the span of the anchors: the plain size when both anchors are one point.</summary>
@@ -69,7 +75,7 @@ public sealed class RectTransform : Component
         {
             var offset = value - OffsetMin;
             sizeDelta -= offset;
-            anchoredPosition += offset * (Vector2.One - pivot);
+            AnchoredPosition += offset * (Vector2.One - pivot);
         }
     }
 
@@ -81,7 +87,7 @@ public sealed class RectTransform : Component
         {
             var offset = value - OffsetMax;
             sizeDelta += offset;
-            anchoredPosition += offset * pivot;
+            AnchoredPosition += offset * pivot;
         }
     }
 
@@ -143,7 +149,7 @@ public sealed class RectTransform : Component
         anchorMax = Vector2.One;
         pivot = new Vector2(0.5f);
         sizeDelta = new Vector2(-(left + right), -(bottom + top));
-        anchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
+        AnchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
         return this;
     }
 
@@ -240,11 +246,13 @@ public sealed class RectTransform : Component
         var size = a1 - a0 + sizeDelta;
         var anchorRef = a0 + (a1 - a0) * pivot;
         var lp = Transform.LocalPosition;
-        if (placed && (lp.X != writtenLocal.X || lp.Y != writtenLocal.Y))
+        if (placed && !positionSet && (lp.X != writtenLocal.X || lp.Y != writtenLocal.Y))
         {
             // Someone moved the transform (a tween on the local position, say): that is the new anchored position.
+            // An anchored position set since the last layout wins (a pooled screen moved on spawn, then anchored).
             anchoredPosition = new Vector2(lp.X, lp.Y) - lastAnchorRef;
         }
+        positionSet = false;
         var pos = anchorRef + anchoredPosition;
         LocalRect = new UIRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         if (lp.X != pos.X || lp.Y != pos.Y)
