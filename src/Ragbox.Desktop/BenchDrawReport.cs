@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Ragbox.Desktop.Demo;
 
 namespace Ragbox.Desktop;
@@ -10,14 +9,14 @@ namespace Ragbox.Desktop;
 /// frame time (engine update, physics, draw on the main thread, present), and CPU time per frame of the
 /// main thread and of the whole process (which includes a software rasteriser's worker threads).
 /// </summary>
-internal sealed partial class BenchDrawReport
+internal sealed class BenchDrawReport
 {
     private const int WarmUpFrames = 60;
 
     private readonly int totalFrames;
     private readonly Stopwatch wall = new();
     private int frames;
-    private double update, physics, draw, world, present, upload;
+    private double update, physics, draw, world, present, upload, drawCpu, presentCpu;
     private long drawCalls, uploads, pixels;
     private TimeSpan processCpuStart;
     private double threadCpuStart;
@@ -35,7 +34,7 @@ internal sealed partial class BenchDrawReport
         {
             wall.Start();
             processCpuStart = Process.GetCurrentProcess().TotalProcessorTime;
-            threadCpuStart = ThreadCpuMs();
+            threadCpuStart = ThreadCpuClock.NowMs;
             return;
         }
         if (frame < WarmUpFrames)
@@ -49,6 +48,8 @@ internal sealed partial class BenchDrawReport
         world += r.WorldMs;
         present += last.PresentMs;
         upload += r.Textures.UploadMsThisFrame;
+        drawCpu += window.DrawCpuMs;
+        presentCpu += window.PresentCpuMs;
         drawCalls += r.DrawCalls;
         uploads += r.Textures.UploadsThisFrame;
         pixels += r.Textures.PixelsUploadedThisFrame;
@@ -60,7 +61,7 @@ internal sealed partial class BenchDrawReport
     {
         wall.Stop();
         double processCpu = (Process.GetCurrentProcess().TotalProcessorTime - processCpuStart).TotalMilliseconds;
-        double threadCpu = ThreadCpuMs() - threadCpuStart;
+        double threadCpu = ThreadCpuClock.NowMs - threadCpuStart;
         var inv = CultureInfo.InvariantCulture;
         double n = frames;
         var pp = window.GraphicsDevice.PresentationParameters;
@@ -68,27 +69,8 @@ internal sealed partial class BenchDrawReport
         Console.WriteLine(string.Create(inv, $"  renderer: {window.GraphicsDevice.Adapter.Description}"));
         Console.WriteLine(string.Create(inv, $"  fps {n / wall.Elapsed.TotalSeconds:0.0}   frame {wall.Elapsed.TotalMilliseconds / n:0.00} ms (wall)"));
         Console.WriteLine(string.Create(inv, $"  per frame: engine update {update / n:0.000} ms, physics {physics / n:0.000} ms, draw {draw / n:0.000} ms (world batch {world / n:0.000}, texture uploads {upload / n:0.000}), present {present / n:0.000} ms"));
-        Console.WriteLine(string.Create(inv, $"  host CPU per frame (draw + present, main thread): {(draw + present) / n:0.000} ms"));
+        Console.WriteLine(string.Create(inv, $"  host CPU per frame on the main thread: draw {drawCpu / n:0.000} ms + present {presentCpu / n:0.000} ms = {(drawCpu + presentCpu) / n:0.000} ms"));
         Console.WriteLine(string.Create(inv, $"  CPU per frame: main thread {threadCpu / n:0.000} ms, whole process {processCpu / n:0.000} ms (includes the rasteriser's threads)"));
         Console.WriteLine(string.Create(inv, $"  draw calls {drawCalls / n:0.0}, uploads {uploads / n:0.0} textures ({pixels / n:0} pixels) per frame"));
-    }
-
-    private static double ThreadCpuMs()
-    {
-        if (!OperatingSystem.IsLinux())
-            return double.NaN;
-        return ClockGetTime(ThreadCpuClock, out var ts) == 0 ? ts.Seconds * 1000.0 + ts.Nanoseconds / 1e6 : double.NaN;
-    }
-
-    private const int ThreadCpuClock = 3;
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
     }
 }

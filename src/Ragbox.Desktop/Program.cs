@@ -85,6 +85,7 @@ public static class Program
         {
             var report = new BenchDrawReport(options.Frames ?? 600);
             window.AfterFrame = report.OnFrame;
+            window.MeasureCpu = true;
             if (options.Frames is null)
                 window.StopAfterFrames = report.TotalFrames;
         }

@@ -90,6 +90,15 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
 
     public FrameTimings Timings => timings;
 
+    /// <summary>Main-thread CPU time of the last frame's engine draw step, when <see cref="MeasureCpu"/> is on.</summary>
+    public double DrawCpuMs { get; private set; }
+
+    /// <summary>Main-thread CPU time of the last present, when <see cref="MeasureCpu"/> is on.</summary>
+    public double PresentCpuMs { get; private set; }
+
+    /// <summary>Reads the thread CPU clock around drawing and presenting (the draw benchmark).</summary>
+    public bool MeasureCpu { get; set; }
+
     public WorldRenderer? Renderer => renderer;
 
     /// <summary>Called after each frame with the number of frames drawn so far (the draw benchmark reads the figures here).</summary>
@@ -134,7 +143,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void LoadContent()
     {
         renderer = new WorldRenderer(GraphicsDevice);
-        engine.Renderer = renderer;
+        engine.Renderer = new CpuTimedRenderer(this, renderer);
         fonts = new FontSystem();
         fonts.AddFont(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf")));
         // UI canvases get their own pass here, before the overlay, once the UI toolkit draws.
@@ -180,8 +189,11 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void EndDraw()
     {
         long start = Stopwatch.GetTimestamp();
+        double cpu = MeasureCpu ? ThreadCpuClock.NowMs : 0;
         base.EndDraw();
         lastPresentMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (MeasureCpu)
+            PresentCpuMs = ThreadCpuClock.NowMs - cpu;
     }
 
     protected override void UnloadContent()
@@ -231,7 +243,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         HandleHostKeys();
     }
 
-    /// <summary>Reports the touch screen's own fingers (ids from 1, finger 0 being the mouse); true while any is down.</summary>
+    /// <summary>Reports the touch screen's own fingers; true while any is down.</summary>
     private bool AddPlatformTouches()
     {
         var state = TouchPanel.GetState();
@@ -244,7 +256,8 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         {
             if (!fingerIds.TryGetValue(t.Id, out int id))
             {
-                id = 1;
+                // The lowest free id, as phones number fingers; 0 stays the mouse's while it is down.
+                id = pump.Mouse.IsActive ? 1 : 0;
                 while (fingerIds.ContainsValue(id))
                     id++;
                 fingerIds[t.Id] = id;
@@ -278,6 +291,8 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
             ToggleFullScreen();
         if (input.WasKeyPressed(Keys.F3) && overlay is not null)
             overlay.Visible = !overlay.Visible;
+        if (input.WasKeyPressed(Keys.F4) && renderer is not null)
+            renderer.ShowDebug = !renderer.ShowDebug;
     }
 
     private void ToggleFullScreen()
@@ -338,6 +353,22 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         {
             Logger.Error($"screenshot '{path}' could not be written: {ex.Message}");
             ExitCode = 1;
+        }
+    }
+
+    /// <summary>Passes the engine's draw step on to the world renderer, reading the thread CPU clock around it when asked.</summary>
+    private sealed class CpuTimedRenderer(RagboxWindow window, IFrameRenderer inner) : IFrameRenderer
+    {
+        public void Draw(GameEngine engine)
+        {
+            if (!window.MeasureCpu)
+            {
+                inner.Draw(engine);
+                return;
+            }
+            double start = ThreadCpuClock.NowMs;
+            inner.Draw(engine);
+            window.DrawCpuMs = ThreadCpuClock.NowMs - start;
         }
     }
 }

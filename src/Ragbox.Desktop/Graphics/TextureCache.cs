@@ -38,6 +38,7 @@ internal sealed class TextureCache : IDisposable
     private Color[] scratch = new Color[66 * 66];
     private int frame;
     private bool compactPending;
+    private int lastCompactFrame = -EvictAfterFrames;
 
     public TextureCache(GraphicsDevice device)
     {
@@ -129,8 +130,10 @@ internal sealed class TextureCache : IDisposable
                 return true;
             }
         }
-        // Full: this frame the texture gets its own copy; next frame the atlas is packed again.
-        compactPending = true;
+        // Full: this frame the texture gets its own copy, and next frame the atlas is packed again, unless
+        // that was just done (more live textures than fit would re-upload everything every frame).
+        if (frame - lastCompactFrame > EvictAfterFrames)
+            compactPending = true;
         return false;
     }
 
@@ -201,6 +204,7 @@ internal sealed class TextureCache : IDisposable
     private void Compact()
     {
         compactPending = false;
+        lastCompactFrame = frame;
         EvictUnused();
         foreach (var p in pages)
             p.Packer.Clear();

@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TextureCache textures;
     private readonly RenderQueue queue = new();
     private readonly List<IScreenPass> passes = new();
+    private readonly DebugShapes debugShapes = new();
     private readonly FrameDrawContext context;
     private readonly XnaTexture white;
     private readonly XnaTexture dot;
@@ -50,6 +51,12 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
     /// <summary>Main-thread time spent preparing and submitting the world this frame, in milliseconds.</summary>
     public double WorldMs { get; private set; }
 
+    /// <summary>Draws <see cref="DebugSource"/>'s lines over the world (F4).</summary>
+    public bool ShowDebug { get; set; }
+
+    /// <summary>The physics layer's debug drawing once it is wired in; nothing is drawn without one.</summary>
+    public IWorldDebugSource? DebugSource { get; set; }
+
     public void AddScreenPass(IScreenPass pass) => passes.Add(pass);
 
     public void Draw(GameEngine engine)
@@ -75,6 +82,8 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
             batch.Begin(camera.ViewProjection);
             for (int i = 0; i < items.Length; i++)
                 DrawItem(items[i], resolved[i]);
+            if (ShowDebug && DebugSource is not null)
+                DrawDebug(engine, camera);
             batch.Flush();
             RenderersDrawn = items.Length;
             device.Viewport = full;
@@ -207,6 +216,24 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
 
         Vector2 Point(float x, float y) => new(x * ax + y * bx + tx, x * ay + y * by + ty);
+    }
+
+    private void DrawDebug(GameEngine engine, Camera camera)
+    {
+        debugShapes.Clear();
+        DebugSource!.Collect(engine, debugShapes);
+        // Two pixels wide whatever the zoom.
+        float half = camera.OrthographicSize * 2f / Math.Max(1, camera.PixelRect.Height);
+        var gpu = new GpuTexture(white, Vector2.One, Vector2.Zero);
+        for (int i = 0; i < debugShapes.Count; i++)
+        {
+            var (a, b, color) = debugShapes[i];
+            var d = b - a;
+            if (d == Vector2.Zero)
+                continue;
+            var n = new Vector2(-d.Y, d.X) * (half / d.Length());
+            batch.Quad(gpu.Texture, SamplerState.PointClamp, a - n, b - n, b + n, a + n, Vector2.Zero, Vector2.One, color);
+        }
     }
 
     private void DrawLine(LineMesh line, in GpuTexture gpu)
