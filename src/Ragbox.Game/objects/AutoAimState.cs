@@ -1,0 +1,72 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Living;
+
+namespace Ragbox.Game.Objects;
+
+/// <summary>
+/// The state one auto-aim loop shares between its two handlers: at the end of every search cycle
+/// it picks the nearest human and the angle to a point of its body, and on every update it turns
+/// the object a share of the way toward that angle.
+/// </summary>
+internal sealed class AutoAimState
+{
+    private readonly BaseObjectController owner;
+    private int cyclesSeen;
+
+    public AutoAimState(BaseObjectController owner, float rangeAttack, float offsetAngle)
+    {
+        this.owner = owner;
+        this.rangeAttack = rangeAttack;
+        this.offsetAngle = offsetAngle;
+    }
+
+    /// <summary>The root of the human aimed at, or null.</summary>
+    public Transform? targetAim { get; private set; }
+
+    public float rangeAttack { get; }
+
+    /// <summary>World angle, degrees, from the object to its target.</summary>
+    public float targetAngle { get; private set; }
+
+    /// <summary>Added to the target angle: the caller's offset, plus a half turn for a left-facing object.</summary>
+    public float offsetAngle { get; }
+
+    /// <summary>One update of the loop; <paramref name="cyclesDone"/> is the number of finished search cycles.</summary>
+    public void Step(int cyclesDone)
+    {
+        if (cyclesDone != cyclesSeen)
+        {
+            cyclesSeen = cyclesDone;
+            ChooseTarget();
+        }
+        TurnTowardTarget();
+    }
+
+    /// <summary>Moves <paramref name="from"/> toward <paramref name="to"/> by <paramref name="t"/>, the shortest way round (degrees).</summary>
+    public static float LerpAngle(float from, float to, float t)
+    {
+        float delta = ((to - from) % 360f + 360f) % 360f;
+        if (delta > 180f)
+            delta -= 360f;
+        return from + (delta * t);
+    }
+
+    private void ChooseTarget()
+    {
+        targetAim = ObjectServices.Sandbox?.FindNearestHuman(owner.Transform, rangeAttack);
+        if (targetAim is null || owner.rigi is null)
+            return;
+        Vector3 point = targetAim.Entity.GetComponent<HumanController>()?.GetRandomPosHeadToLowerBody() ?? targetAim.Position;
+        Vector2 toTarget = new Vector2(point.X, point.Y) - owner.rigi.Position;
+        targetAngle = MathHelper.ToDegrees(MathF.Atan2(toTarget.Y, toTarget.X));
+    }
+
+    private void TurnTowardTarget()
+    {
+        if (targetAim is null || !Entity.Exists(targetAim.Entity) || owner.rigi is null)
+            return;
+        owner.rigi.AngularVelocity = 0f;
+        owner.rigi.Rotation = LerpAngle(owner.rigi.Rotation, targetAngle + offsetAngle, BaseObjectController.AutoAimTurnFactor);
+    }
+}

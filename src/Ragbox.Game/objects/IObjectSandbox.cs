@@ -1,0 +1,20 @@
+using Ragbox.Engine.Scene;
+
+namespace Ragbox.Game.Objects;
+
+/// <summary>
+/// What objects ask of the sandbox controller: the registry for pieces they release, the current
+/// selection, and the nearest human to aim at. The sandbox controller implements it and is found
+/// through <see cref="ObjectServices.Sandbox"/>.
+/// </summary>
+public interface IObjectSandbox
+{
+    /// <summary>The object whose action menu is shown, or null.</summary>
+    Entity? objectSelected { get; }
+
+    /// <summary>Registers an entity the player did not spawn directly (debris, bomb parts) so clear, undo and reset remove it.</summary>
+    void AddObjectToList(Entity entity);
+
+    /// <summary>The root of the nearest human closer than <paramref name="radius"/> to <paramref name="trTarget"/>, living ones first; null when none.</summary>
+    Transform? FindNearestHuman(Transform trTarget, float radius);
+}
