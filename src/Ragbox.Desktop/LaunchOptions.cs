@@ -7,10 +7,12 @@ internal sealed class LaunchOptions
 {
     public const string Usage = """
         Usage: Ragbox [options]
-          --headless            run without a window or GPU at a fixed 1/60 s frame, as fast as it goes
+          --headless            run without a window or GPU at a fixed 1/60 s frame, as fast as it goes, until the
+                                game or the script quits, the script runs out, or --frames is reached
           --frames N            stop after N frames
-          --screenshot PATH     after the last frame (see --frames), save the picture as a PNG and exit
-          --script FILE         replay an input script (wait, tap, down, move, up, drag, key, scroll, screenshot, quit)
+          --screenshot PATH     after the last frame (--frames, else 60), save the picture as a PNG and exit
+          --script FILE         replay an input script, one command a line: wait, tap, down, move, up, drag, key,
+                                scroll, screenshot, quit; points are pixels from the top-left or world:X,Y
           --dump-state PATH     at exit, write a JSON snapshot of the scene
           --size WxH            window size for this run (not remembered)
           --no-vsync            do not wait for the display between frames

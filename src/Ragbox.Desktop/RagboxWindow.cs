@@ -64,7 +64,8 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         if (options.Size is { } size)
             placement = placement with { Width = size.Width, Height = size.Height };
         windowedSize = (placement.Width, placement.Height);
-        StopAfterFrames = options.Frames;
+        // A screenshot on its own is taken after a second of frames.
+        StopAfterFrames = options.Frames ?? (options.ScreenshotPath is not null && options.ScriptPath is null ? 60 : null);
 
         graphics = new GraphicsDeviceManager(this)
         {
