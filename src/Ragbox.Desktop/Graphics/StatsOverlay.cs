@@ -4,6 +4,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Ragbox.Engine.Core;
+using Ragbox.Engine.Physics;
 
 namespace Ragbox.Desktop.Graphics;
 
@@ -30,8 +31,8 @@ internal sealed class StatsOverlay : IScreenPass
 
     public bool Visible { get; set; }
 
-    /// <summary>Counts the physics bodies of an engine; 0 until a physics world is wired in.</summary>
-    public Func<GameEngine, int> BodyCounter { get; set; } = static _ => 0;
+    /// <summary>Counts the physics bodies of an engine: its physics world's, 0 when it has none.</summary>
+    public Func<GameEngine, int> BodyCounter { get; set; } = static e => PhysicsWorld.Find(e)?.BodyCount ?? 0;
 
     public void Draw(FrameDrawContext context)
     {
