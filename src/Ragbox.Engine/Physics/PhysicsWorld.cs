@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private bool hierarchyDirty;
     private int layersVersion;
     private float lastStep = 0.02f;
+    private bool sweepStatic;
 
     private PhysicsWorld(GameEngine engine)
     {
@@ -86,11 +88,36 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         set => iterations.PositionIterations = Math.Max(1, value);
     }
 
+    /// <summary>
+    /// Off (the default): only bodies with <see cref="RigidBody2D.ContinuousCollision"/> are swept
+    /// between steps; everything else is tested where each step leaves it. On: every moving body is
+    /// also swept against static bodies, so nothing thin and fast passes through the map, at the
+    /// cost of a sweep (and, in Aether, some garbage) per resting contact and step.
+    /// </summary>
+    public bool ContinuousAgainstStatic
+    {
+        get => sweepStatic;
+        set
+        {
+            if (sweepStatic == value)
+                return;
+            sweepStatic = value;
+            foreach (var l in links)
+                ApplySweeping(l);
+        }
+    }
+
     /// <summary>True while the world steps; changes asked for meanwhile wait until it is done.</summary>
     public bool IsLocked { get; private set; }
 
     /// <summary>Steps taken so far.</summary>
     public int StepCount { get; private set; }
+
+    /// <summary>Time the last step spent inside Aether's own solver (the rest is this layer's work).</summary>
+    public double LastSolverMs { get; private set; }
+
+    /// <summary>Bytes Aether's own solver allocated in the last step (its continuous collision and island solver make some garbage).</summary>
+    public long LastSolverAllocatedBytes { get; private set; }
 
     /// <summary>Length of the last step in seconds.</summary>
     public float LastStepLength => lastStep;
@@ -155,6 +182,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         StepCount++;
         lastStep = dt;
         IsLocked = true;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
         try
         {
             aether.Step(dt, ref iterations);
@@ -163,6 +192,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         {
             IsLocked = false;
         }
+        LastSolverMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastSolverAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         EndMoves();
         WriteBack();
         CheckBreaks();
@@ -295,8 +326,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             return;
         }
         link.Body.BodyType = RigidBody2D.ToAether(rb.BodyType);
+        ApplySweeping(link);
         UpdateMass(link);
         link.Body.Awake = true;
+    }
+
+    /// <summary>
+    /// Aether sweeps a contact unless a side opts out: bullets never opt out; a static body opts out
+    /// unless <see cref="ContinuousAgainstStatic"/> is on; other bodies always do.
+    /// </summary>
+    internal void ApplySweeping(BodyLink link)
+    {
+        var b = link.Body;
+        bool bullet = link.Component is { ContinuousCollision: true } && b.BodyType == BodyType.Dynamic;
+        b.IsBullet = bullet;
+        b.IgnoreCCD = !bullet && !(sweepStatic && b.BodyType == BodyType.Static);
     }
 
     internal void ApplyMass(RigidBody2D rb)
@@ -484,6 +528,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var body = aether.CreateBody(Vector2.Zero, 0f, BodyType.Static);
         host = new BodyLink(c.Entity, null, body);
         hosts[c.Entity] = host;
+        ApplySweeping(host);
         AddLink(host);
         return host;
     }

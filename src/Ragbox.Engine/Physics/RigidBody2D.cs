@@ -184,7 +184,11 @@ public sealed class RigidBody2D : Component
         }
     }
 
-    /// <summary>Continuous collision against other moving bodies too, for fast small things (bullets).</summary>
+    /// <summary>
+    /// Continuous collision: the body is swept between steps so it cannot pass through anything, for
+    /// fast small things (bullets). Off (the default) collision is tested at the step's end only,
+    /// which is cheaper and enough for anything that moves less than its own size per step.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => continuous;
@@ -192,7 +196,7 @@ public sealed class RigidBody2D : Component
         {
             continuous = value;
             if (Link is { } l)
-                l.Body.IsBullet = value;
+                World?.ApplySweeping(l);
         }
     }
 
@@ -320,6 +324,7 @@ public sealed class RigidBody2D : Component
         {
             Link = World.CreateBody(this);
             ApplyAll(Link.Body);
+            World.ApplySweeping(Link);
         }
         World.ApplyEnabled(this);
     }
@@ -361,7 +366,6 @@ public sealed class RigidBody2D : Component
         b.LinearDamping = linearDrag;
         b.AngularDamping = angularDrag;
         b.FixedRotation = freezeRotation;
-        b.IsBullet = continuous;
         b.SleepingAllowed = sleepingAllowed;
         if (bodyType != RigidBodyType.Static)
         {
