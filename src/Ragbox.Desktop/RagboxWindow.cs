@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -11,6 +10,7 @@ using Ragbox.Engine.Automation;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Input;
+using Ragbox.Engine.UI;
 using ETouch = Ragbox.Engine.Input.Touch;
 using ETouchPhase = Ragbox.Engine.Input.TouchPhase;
 
@@ -38,7 +38,8 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     private WindowPlacement placement;
     private WorldRenderer? renderer;
     private StatsOverlay? overlay;
-    private FontSystem? fonts;
+    private FontLibrary? fonts;
+    private UiPass? uiPass;
     private AudioSystem? audio;
     private SdlPointerEvents? pointerEvents;
     private string? pendingScreenshot;
@@ -145,10 +146,12 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     {
         renderer = new WorldRenderer(GraphicsDevice);
         engine.Renderer = new CpuTimedRenderer(this, renderer);
-        fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf")));
-        // UI canvases get their own pass here, before the overlay, once the UI toolkit draws.
-        overlay = new StatsOverlay(fonts.GetFont(15), timings, renderer, GraphicsDevice) { Visible = options.BenchDraw };
+        fonts = new FontLibrary(FontLibrary.DefaultFolder);
+        // The UI lays text out with the font it is drawn with.
+        UIContext.Of(engine.World).TextMeasurer = fonts;
+        uiPass = new UiPass(GraphicsDevice, fonts);
+        renderer.AddScreenPass(uiPass);
+        overlay = new StatsOverlay(fonts.Get(15f), timings, renderer, GraphicsDevice) { Visible = options.BenchDraw };
         renderer.AddScreenPass(overlay);
     }
 
@@ -201,6 +204,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     {
         pointerEvents?.Dispose();
         renderer?.Dispose();
+        uiPass?.Dispose();
         fonts?.Dispose();
         base.UnloadContent();
     }

@@ -4,6 +4,7 @@ using Ragbox.Engine.Core;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
+using Ragbox.Engine.UI;
 
 namespace Ragbox.Desktop.Demo;
 
@@ -11,7 +12,7 @@ namespace Ragbox.Desktop.Demo;
 /// A small scene the host shows until the game's start-up takes over: a backdrop and ground, a figure of
 /// coloured parts in the "Human" layer with a swinging arm, a mirrored crate and a see-through pane in
 /// "Object", a spark emitter in "Effect", a rope drawn as a line mesh, a texture painted every frame, and
-/// a marker that follows finger 0.
+/// a marker that follows finger 0; over it a canvas with a title and a button that starts and stops the sparks.
 /// </summary>
 internal sealed class DemoSetup : IGameSetup
 {
@@ -96,9 +97,27 @@ internal sealed class DemoSetup : IGameSetup
         var painter = world.Create("Painter").AddComponent<WoundPainter>();
         painter.Targets.Add(painted);
 
+        BuildUi(world, emitter);
+
         var marker = AddSprite(world, "Pointer", Sprite.FromTexture(DemoArt.Ring(48, Color.White, 5f, "ring")), new Vector2(0f, 1f), SortingLayers.Effect, 100);
         marker.Color = new Color(120, 220, 255);
         marker.Entity.AddComponent<DemoPointer>().Marker = marker;
+    }
+
+    private static void BuildUi(World world, ParticleEmitter sparks)
+    {
+        UIBuild.EventSystem(world);
+        var canvas = UIBuild.Canvas(world, "DemoCanvas");
+        var bar = UIBuild.Panel(canvas.Entity, "TopBar", new Color(10, 12, 20, 170)).Anchor(UIAnchor.StretchTop).Sized(0f, 56f);
+        UIBuild.Text(bar.Entity, "txt_title", "Ragbox", 30f, UIAlignment.MiddleLeft).Anchor(UIAnchor.MiddleLeft).At(24f, 0f).Sized(300f, 50f).Bold = true;
+        var button = UIBuild.Button(bar.Entity, "bt_sparks", color: new Color(255, 190, 70), label: "Sparks", fontSize: 22f).Anchor(UIAnchor.MiddleRight).At(-20f, 0f).Sized(140f, 40f);
+        button.OnClick.AddListener(() =>
+        {
+            if (sparks.IsEmitting)
+                sparks.Stop();
+            else
+                sparks.Play();
+        });
     }
 
     private static void BuildFigure(World world, Vector2 at)

@@ -80,6 +80,18 @@ internal sealed class GeometryBatch : IDisposable
         quadCount++;
     }
 
+    /// <summary>A triangle (UI geometry), stored as a quad whose last corner repeats the third.</summary>
+    public void Triangle(Texture2D tex, SamplerState state, in Vector2 a, in Vector2 b, in Vector2 c, in Vector2 uvA, in Vector2 uvB, in Vector2 uvC, Color color)
+    {
+        Prepare(tex, state);
+        int v = quadCount * 4;
+        vertices[v] = new VertexPositionColorTexture(new Vector3(a, 0f), color, uvA);
+        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(b, 0f), color, uvB);
+        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(c, 0f), color, uvC);
+        vertices[v + 3] = vertices[v + 2];
+        quadCount++;
+    }
+
     /// <summary>A triangle strip (line meshes) in world positions, its texture coordinates mapped onto <paramref name="gpu"/>; each step of the strip becomes a quad.</summary>
     public void Strip(in GpuTexture gpu, SamplerState state, ReadOnlySpan<LineVertex> strip)
     {
