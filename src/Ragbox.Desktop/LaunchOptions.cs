@@ -17,6 +17,8 @@ internal sealed class LaunchOptions
           --size WxH            window size for this run (not remembered)
           --no-vsync            do not wait for the display between frames
           --bench-draw          draw benchmark: 2,000 sprites and 50 textures painted per frame; prints timings
+          --check-data          validate the data tables, print their row counts and the items not yet built;
+                                exit 1 at the first fault (file, row and column named)
           --check-png PATH      exit 0 when the PNG has more than one colour, 1 when it is all one colour, 2 when unreadable
           --help                this text
         """;
@@ -34,6 +36,8 @@ internal sealed class LaunchOptions
     public string? CheckPngPath { get; private set; }
 
     public bool BenchDraw { get; private set; }
+
+    public bool CheckData { get; private set; }
 
     public bool NoVsync { get; private set; }
 
@@ -79,6 +83,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--bench-draw":
                     o.BenchDraw = true;
+                    break;
+                case "--check-data":
+                    o.CheckData = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

@@ -43,6 +43,8 @@ public static class Program
         var input = new InputState(size.Item1, size.Item2);
         input.AttachTo(engine);
         setup.Configure(engine, commands);
+        if (options.CheckData)
+            return DataCheck.Run(engine, Console.Out);
 
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
