@@ -50,9 +50,10 @@ public static class PhysicsScenes
     public static int PartCount => Parts.Length;
 
     /// <summary>The scene's layout: ragdoll head positions, box positions, box size.</summary>
-    public sealed record Layout(Vector2[] Ragdolls, Vector2[] Boxes, float BoxSize);
+    public sealed record Layout(Vector2[] Ragdolls, Vector2[] Boxes, float BoxSize, bool KeepAwake = false);
 
-    public static Layout Make(int ragdolls, int boxes)
+    /// <summary>The layout; <paramref name="keepAwake"/> stops bodies from sleeping, for a scene that never settles.</summary>
+    public static Layout Make(int ragdolls, int boxes, bool keepAwake = false)
     {
         var heads = new Vector2[ragdolls];
         int perRow = 13;
@@ -61,7 +62,7 @@ public static class PhysicsScenes
         var crates = new Vector2[boxes];
         for (int i = 0; i < boxes; i++)
             crates[i] = new Vector2(-19.8f + (i % 40) * 1f + (i / 40 % 2) * 0.5f, 0.25f + (i / 40) * 0.45f);
-        return new Layout(heads, crates, 0.4f);
+        return new Layout(heads, crates, 0.4f, keepAwake);
     }
 
     /// <summary>Names the layers and makes each ragdoll layer pass through itself.</summary>
@@ -86,12 +87,12 @@ public static class PhysicsScenes
         ground.AddComponent(new BoxCollider2D { Size = new Vector2(60f, 1f) });
         engine.World.Add(ground);
         for (int r = 0; r < layout.Ragdolls.Length; r++)
-            engine.World.Add(Ragdoll(layout.Ragdolls[r], FirstRagdollLayer + r % RagdollLayers));
+            engine.World.Add(Ragdoll(layout.Ragdolls[r], FirstRagdollLayer + r % RagdollLayers, layout.KeepAwake));
         foreach (var p in layout.Boxes)
         {
             var box = new Entity("crate");
             box.Transform.LocalPosition = new Vector3(p, 0f);
-            box.AddComponent(new RigidBody2D { Mass = 1f });
+            box.AddComponent(new RigidBody2D { Mass = 1f, SleepingAllowed = !layout.KeepAwake });
             box.AddComponent(new BoxCollider2D { Size = new Vector2(layout.BoxSize) });
             engine.World.Add(box);
         }
@@ -100,7 +101,7 @@ public static class PhysicsScenes
     }
 
     /// <summary>A ragdoll as the game builds one: the head is the root, every other part a child with its own body and a hinge to its parent part.</summary>
-    private static Entity Ragdoll(Vector2 at, int layer)
+    private static Entity Ragdoll(Vector2 at, int layer, bool keepAwake)
     {
         var entities = new Entity[Parts.Length];
         var bodies = new RigidBody2D[Parts.Length];
@@ -115,7 +116,7 @@ public static class PhysicsScenes
                 e.Transform.SetParent(entities[0].Transform, false);
                 e.Transform.LocalPosition = new Vector3(p.Center, 0f);
             }
-            bodies[i] = e.AddComponent(new RigidBody2D { Mass = p.Mass, LinearDrag = 0.3f, AngularDrag = 0.5f });
+            bodies[i] = e.AddComponent(new RigidBody2D { Mass = p.Mass, LinearDrag = 0.3f, AngularDrag = 0.5f, SleepingAllowed = !keepAwake });
             if (p.Size.X == 0f)
                 e.AddComponent(new CircleCollider2D { Radius = p.Size.Y });
             else
@@ -142,12 +143,13 @@ public static class PhysicsScenes
         ground.IgnoreCCD = true;
         AddBox(ground, new Vector2(60f, 1f), 0f, GroundLayer);
         for (int r = 0; r < layout.Ragdolls.Length; r++)
-            BareRagdoll(world, layout.Ragdolls[r], FirstRagdollLayer + r % RagdollLayers);
+            BareRagdoll(world, layout.Ragdolls[r], FirstRagdollLayer + r % RagdollLayers, layout.KeepAwake);
         foreach (var p in layout.Boxes)
         {
             var b = world.CreateBody(p, 0f, BodyType.Dynamic);
             b.AngularDamping = 0.05f;
             b.IgnoreCCD = true;
+            b.SleepingAllowed = !layout.KeepAwake;
             AddBox(b, new Vector2(layout.BoxSize), 1f, 0);
             b.ResetMassData();
         }
@@ -162,7 +164,7 @@ public static class PhysicsScenes
         TOIPositionIterations = 20,
     };
 
-    private static void BareRagdoll(AetherWorld world, Vector2 at, int layer)
+    private static void BareRagdoll(AetherWorld world, Vector2 at, int layer, bool keepAwake)
     {
         var bodies = new Body[Parts.Length];
         for (int i = 0; i < Parts.Length; i++)
@@ -172,6 +174,7 @@ public static class PhysicsScenes
             b.LinearDamping = 0.3f;
             b.AngularDamping = 0.5f;
             b.IgnoreCCD = true;
+            b.SleepingAllowed = !keepAwake;
             if (p.Size.X == 0f)
             {
                 var circle = new CircleShape(p.Size.Y, p.Mass / (MathF.PI * p.Size.Y * p.Size.Y));

@@ -6,42 +6,39 @@ using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 namespace Ragbox.Bench.Micro;
 
 /// <summary>
-/// 50 physics steps of scene A (13 ragdolls, 200 boxes) through the engine's layer and in a bare
-/// Aether world, from a fresh scene each iteration so every run covers the same fall and pile-up.
-/// The memory diagnoser shows what a step allocates.
+/// The steady-state physics step of scene A (13 ragdolls, 200 boxes) through the engine's layer
+/// and in a bare Aether world. Nothing is allowed to sleep, so every step solves the whole pile;
+/// the memory diagnoser shows what a step allocates (Aether's own solver makes a little garbage,
+/// the layer adds none).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
-    private const int Steps = 50;
     private PhysicsWorld layer = null!;
     private AetherWorld bare = null!;
     private SolverIterations iterations;
 
-    [IterationSetup(Target = nameof(Layer))]
-    public void SetupLayer() => layer = PhysicsScenes.BuildLayer(PhysicsScenes.Make(13, 200)).GetPhysics();
-
-    [IterationSetup(Target = nameof(Bare))]
-    public void SetupBare()
+    [GlobalSetup]
+    public void Setup()
     {
-        bare = PhysicsScenes.BuildBare(PhysicsScenes.Make(13, 200));
+        var layout = PhysicsScenes.Make(13, 200, keepAwake: true);
+        layer = PhysicsScenes.BuildLayer(layout).GetPhysics();
+        bare = PhysicsScenes.BuildBare(layout);
         iterations = PhysicsScenes.Iterations;
-    }
-
-    [Benchmark(OperationsPerInvoke = Steps)]
-    public void Layer()
-    {
-        for (int i = 0; i < Steps; i++)
+        for (int i = 0; i < 300; i++)
         {
-            layer.Step(PhysicsScenes.Step);
-            layer.DispatchNotifications();
+            Layer();
+            Bare();
         }
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Steps)]
-    public void Bare()
+    [Benchmark]
+    public void Layer()
     {
-        for (int i = 0; i < Steps; i++)
-            bare.Step(PhysicsScenes.Step, ref iterations);
+        layer.Step(PhysicsScenes.Step);
+        layer.DispatchNotifications();
     }
+
+    [Benchmark(Baseline = true)]
+    public void Bare() => bare.Step(PhysicsScenes.Step, ref iterations);
 }
