@@ -162,6 +162,7 @@ public static class PhysicsScenes
         PositionIterations = 3,
         TOIVelocityIterations = 8,
         TOIPositionIterations = 20,
+        AutoClearForces = true,
     };
 
     private static void BareRagdoll(AetherWorld world, Vector2 at, int layer, bool keepAwake)

@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             PositionIterations = 3,
             TOIVelocityIterations = 8,
             TOIPositionIterations = 20,
+            AutoClearForces = true,
         };
         anchor = new BodyLink(new Entity("physics world anchor"), null, aether.CreateBody(Vector2.Zero, 0f, BodyType.Static));
         layersVersion = PhysicsLayers.Version;

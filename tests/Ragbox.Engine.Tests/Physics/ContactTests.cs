@@ -136,4 +136,21 @@ public class ContactTests
         Assert.Equal(1, groundRec.Count("end"));
         Assert.True(box.Transform.Position.Y < 0f, "without its collider the box falls through");
     }
+
+    [Fact]
+    public void AChildCollidersContactsReachItsOwnEntityAndItsBodysEntity()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var root = f.Spawn("cart", new Vector2(0f, 1f));
+        root.AddComponent<RigidBody2D>();
+        var rootRec = root.AddComponent<Recorder>();
+        var wheel = f.Spawn("wheel", new Vector2(0f, -0.5f), 0f, root);
+        wheel.AddComponent(new CircleCollider2D { Radius = 0.2f });
+        var wheelRec = wheel.AddComponent<Recorder>();
+        f.Steps(60);
+        Assert.Equal(1, rootRec.Count("begin"));
+        Assert.Equal(1, wheelRec.Count("begin"));
+        Assert.Equal("ground", rootRec.Events[0].Other.Entity.Name);
+    }
 }
