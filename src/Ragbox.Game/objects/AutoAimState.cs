@@ -12,7 +12,6 @@ namespace Ragbox.Game.Objects;
 internal sealed class AutoAimState
 {
     private readonly BaseObjectController owner;
-    private int cyclesSeen;
 
     public AutoAimState(BaseObjectController owner, float rangeAttack, float offsetAngle)
     {
@@ -32,17 +31,6 @@ internal sealed class AutoAimState
     /// <summary>Added to the target angle: the caller's offset, plus a half turn for a left-facing object.</summary>
     public float offsetAngle { get; }
 
-    /// <summary>One update of the loop; <paramref name="cyclesDone"/> is the number of finished search cycles.</summary>
-    public void Step(int cyclesDone)
-    {
-        if (cyclesDone != cyclesSeen)
-        {
-            cyclesSeen = cyclesDone;
-            ChooseTarget();
-        }
-        TurnTowardTarget();
-    }
-
     /// <summary>Moves <paramref name="from"/> toward <paramref name="to"/> by <paramref name="t"/>, the shortest way round (degrees).</summary>
     public static float LerpAngle(float from, float to, float t)
     {
@@ -52,7 +40,8 @@ internal sealed class AutoAimState
         return from + (delta * t);
     }
 
-    private void ChooseTarget()
+    /// <summary>End of a search cycle: the nearest human in range and the angle to a point of its body.</summary>
+    public void ChooseTarget()
     {
         targetAim = ObjectServices.Sandbox?.FindNearestHuman(owner.Transform, rangeAttack);
         if (targetAim is null || owner.rigi is null)
@@ -62,7 +51,8 @@ internal sealed class AutoAimState
         targetAngle = MathHelper.ToDegrees(MathF.Atan2(toTarget.Y, toTarget.X));
     }
 
-    private void TurnTowardTarget()
+    /// <summary>Every frame: a share of the turn toward the target, if there is one.</summary>
+    public void TurnTowardTarget()
     {
         if (targetAim is null || !Entity.Exists(targetAim.Entity) || owner.rigi is null)
             return;

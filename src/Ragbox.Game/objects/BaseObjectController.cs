@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
@@ -318,11 +319,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
 
         // A zero-length joint to the world: the object keeps its point but may turn about it.
         jointAutoAim = Entity.AddComponent(new DistanceJoint2D { EnableCollision = true, AutoConfigureConnectedAnchor = true });
-        Tween loop = new DelayedCall(Entity, TimeAutoAimSearch, static () => { })
-            .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Restart);
-        loop.OnUpdate(() => aim.Step(loop.CompletedLoops));
-        tweenAim = Engine.Tweens.Add(loop);
+        tweenAim = RepeatingCall.Start(Engine, Entity, TimeAutoAimSearch, aim.ChooseTarget, aim.TurnTowardTarget);
     }
 
     public virtual bool GetStateAction(ActionObjectType action) => dictStatusActions[action];
@@ -418,6 +415,9 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
     public virtual void SawExit(object source)
     {
     }
+
+    /// <summary>A number of the data table's free parameters, written with "." as the decimal point.</summary>
+    protected static float ParsePara(string text) => float.Parse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private void StopAutoAim()
     {

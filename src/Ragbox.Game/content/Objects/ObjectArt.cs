@@ -1,0 +1,92 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Graphics;
+using Ragbox.Engine.Resources;
+
+namespace Ragbox.Game.Content.Objects;
+
+/// <summary>
+/// The sprites of the object templates, by sheet and name. A sprite the art does not have yet is
+/// drawn here as a plain framed block of the size the art would have, so a template never goes
+/// without a picture or a highlight silhouette; <see cref="Placeholders"/> names those.
+/// </summary>
+public sealed class ObjectArt
+{
+    public const string MaterialSheet = "Items/materials";
+    public const string ParticleSheet = "Effects/particles";
+
+    // The art is committed under "sprites/" with a plain ".json" beside each sheet.
+    private const string ArtFolder = "sprites/";
+
+    private readonly ResourceLoader? loader;
+    private readonly Dictionary<string, SpriteSheet?> sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> drawn = new(StringComparer.Ordinal);
+
+    /// <param name="loader">Where the sheets are read from; null draws every sprite.</param>
+    public ObjectArt(ResourceLoader? loader)
+    {
+        this.loader = loader;
+    }
+
+    /// <summary>The "sheet,sprite" names that had to be drawn in code.</summary>
+    public IReadOnlyCollection<string> Placeholders => drawn.Keys;
+
+    /// <summary>A building-material sprite; <paramref name="widthPx"/> × <paramref name="heightPx"/> is its size at 100 px per unit.</summary>
+    public Sprite Material(string name, int widthPx, int heightPx, Color placeholder) =>
+        Get(MaterialSheet, name, widthPx, heightPx, placeholder);
+
+    /// <summary>A particle sprite of the effects sheet.</summary>
+    public Sprite Particle(string name, int widthPx, int heightPx, Color placeholder) =>
+        Get(ParticleSheet, name, widthPx, heightPx, placeholder);
+
+    public Sprite Get(string sheet, string name, int widthPx, int heightPx, Color placeholder)
+    {
+        if (Sheet(sheet)?.Find(name) is { } sprite)
+            return sprite;
+        string key = sheet + "," + name;
+        if (!drawn.TryGetValue(key, out Sprite? block))
+        {
+            block = DrawBlock(key, widthPx, heightPx, placeholder);
+            drawn[key] = block;
+        }
+        return block;
+    }
+
+    private SpriteSheet? Sheet(string path)
+    {
+        if (sheets.TryGetValue(path, out SpriteSheet? known))
+            return known;
+        SpriteSheet? sheet = loader is null ? null : ReadSheet(path) ?? ReadSheet(ArtFolder + path);
+        sheets[path] = sheet;
+        return sheet;
+    }
+
+    // A sheet read as the engine names it, or an image with a plain JSON index beside it.
+    private SpriteSheet? ReadSheet(string path)
+    {
+        if (!loader!.Exists(path, ResourceLoader.ImageExtensions))
+            return null;
+        SpriteSheet? sheet = loader.LoadSpriteSheet(path);
+        if (sheet is null || sheet.Sprites.Count > 1)
+            return sheet;
+        string json = loader.Exists(path, [".json"]) ? loader.LoadText(path) : string.Empty;
+        return json.Length > 0 ? SpriteSheet.Parse(sheet.Texture, json, path) : sheet;
+    }
+
+    private static Sprite DrawBlock(string name, int width, int height, Color fill)
+    {
+        var texture = new Texture(Math.Max(1, width), Math.Max(1, height), TextureFormat.Rgba32, name);
+        var edge = new Color((byte)(fill.R * 0.55f), (byte)(fill.G * 0.55f), (byte)(fill.B * 0.55f), fill.A);
+        int border = Math.Max(1, Math.Min(width, height) / 12);
+        Span<Color> pixels = texture.GetWritablePixels();
+        for (int y = 0; y < texture.Height; y++)
+        {
+            for (int x = 0; x < texture.Width; x++)
+            {
+                bool onEdge = x < border || y < border || x >= texture.Width - border || y >= texture.Height - border;
+                pixels[(y * texture.Width) + x] = onEdge ? edge : fill;
+            }
+        }
+        texture.Apply();
+        return Sprite.FromTexture(texture, Sprite.DefaultPixelsPerUnit, name);
+    }
+}

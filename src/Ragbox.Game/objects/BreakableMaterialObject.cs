@@ -1,0 +1,175 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Scene;
+using Ragbox.Engine.Tweens;
+using Ragbox.Game.Core;
+
+namespace Ragbox.Game.Objects;
+
+/// <summary>
+/// A block with health that bursts into debris: brick walls and wooden crates. Hits, saws and
+/// (for crates) fire take its health; at 0 the pieces under "containPartBreak" are let loose into
+/// the world as objects of their own and the block is destroyed.
+/// </summary>
+public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, IContactHandler
+{
+    public const string NameContainPartBreak = "containPartBreak";
+
+    /// <summary>Health a touching saw takes every <see cref="TimeSawDamage"/> seconds.</summary>
+    public const float SawDamage = 15f;
+
+    public const float TimeSawDamage = 0.2f;
+
+    private readonly HashSet<object> sawsTouching = new();
+
+    public float currentHealth { get; protected set; }
+
+    public float maxHealth { get; protected set; }
+
+    /// <summary>The saw damage loop, while a saw touches the block.</summary>
+    public Tween? tweenTakeDamage { get; private set; }
+
+    /// <summary>The direct child holding the hidden debris pieces.</summary>
+    public Transform? trContainBreak { get; private set; }
+
+    /// <summary>The block has burst; it is destroyed at the end of the frame.</summary>
+    public bool isBroken { get; private set; }
+
+    /// <summary>The sound of the burst.</summary>
+    protected abstract SoundID SoundBreak { get; }
+
+    /// <summary>Smallest push (inclusive) given to each debris piece.</summary>
+    protected abstract int MinForceDebris { get; }
+
+    /// <summary>Largest push (exclusive) given to each debris piece.</summary>
+    protected abstract int MaxForceDebris { get; }
+
+    public virtual void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) =>
+        SetHealth(currentHealth - _damage);
+
+    public override void SawTrigger(Vector2 posTrigger, object source)
+    {
+        if (!sawsTouching.Add(source) || tweenTakeDamage is not null || isBroken)
+            return;
+        tweenTakeDamage = RepeatingCall.Start(Engine, Entity, TimeSawDamage, () => SetHealth(currentHealth - SawDamage));
+    }
+
+    public override void SawExit(object source)
+    {
+        sawsTouching.Remove(source);
+        if (sawsTouching.Count == 0)
+            StopSawDamage();
+    }
+
+    /// <summary>The base end of a drag, then the debris goes back to resting on the ground only.</summary>
+    public override void EndDrag()
+    {
+        base.EndDrag();
+        if (trContainBreak is null)
+            return;
+        int debrisLayer = GameLayers.NameToLayer(LayermaskConfig.Layer_TriggerGround);
+        foreach (Transform piece in trContainBreak.Children)
+            piece.ChangeLayerChilds(debrisLayer);
+    }
+
+    public void OnContactBegin(Collision2D collision)
+    {
+        if (!isBroken)
+            TakeContact(UltilsFuntion.ComputeTotalImpulse(collision).Length(), ObjectLookup.Of<IGeneralObject>(collision.OtherCollider));
+    }
+
+    /// <summary>A contact began with strength <paramref name="strength"/> (its total impulse) against <paramref name="other"/>, if that is an object.</summary>
+    public abstract void TakeContact(float strength, IGeneralObject? other);
+
+    public virtual void OnContactEnd(Collision2D collision)
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        trContainBreak = Transform.Find(NameContainPartBreak);
+    }
+
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        isBroken = false;
+        trContainBreak?.Entity.SetActive(false);
+    }
+
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        sawsTouching.Clear();
+        StopSawDamage();
+    }
+
+    /// <summary>The health becomes <paramref name="health"/>; at 0 or below the block breaks.</summary>
+    protected void SetHealth(float health)
+    {
+        currentHealth = health;
+        OnHealthChanged(health);
+        if (health <= 0f)
+            Break();
+    }
+
+    /// <summary>A derived block's reaction to a new health value, before a possible burst.</summary>
+    protected virtual void OnHealthChanged(float health)
+    {
+    }
+
+    /// <summary>Plays the burst, lets the debris loose, closes the menus if this was the selection and destroys the block.</summary>
+    protected void Break()
+    {
+        if (isBroken)
+            return;
+        isBroken = true;
+        StopSawDamage();
+        if (GameMgr.HasInstance)
+            GameMgr.instance.audioMgr.PlaySound(SoundBreak, true);
+        ReleaseDebris();
+        if (ObjectServices.Sandbox?.objectSelected == Entity && ObjectServices.ActionMenu is { } menu)
+        {
+            menu.HideMenuAction();
+            menu.HideAllMenuControll();
+        }
+        OnBroken();
+        Entity.Destroy();
+    }
+
+    /// <summary>Last word of a derived block before it is destroyed.</summary>
+    protected virtual void OnBroken()
+    {
+    }
+
+    private void ReleaseDebris()
+    {
+        if (trContainBreak is null)
+            return;
+        trContainBreak.Entity.SetActive(true);
+        IObjectSandbox? sandbox = ObjectServices.Sandbox;
+        for (int i = trContainBreak.ChildCount - 1; i >= 0; i--)
+        {
+            Transform piece = trContainBreak.GetChild(i);
+            sandbox?.AddObjectToList(piece.Entity);
+            piece.Entity.SetActive(true);
+            // A push of this strength for one physics step sends the pieces off at a few units a second.
+            piece.Entity.GetComponent<RigidBody2D>()?.AddForce(RandomInsideUnitCircle() * Random.Shared.Next(MinForceDebris, MaxForceDebris));
+            piece.SetParent(null, worldPositionStays: true);
+        }
+    }
+
+    private void StopSawDamage()
+    {
+        tweenTakeDamage?.Kill();
+        tweenTakeDamage = null;
+    }
+
+    private static Vector2 RandomInsideUnitCircle()
+    {
+        float angle = Random.Shared.NextSingle() * MathF.Tau;
+        float radius = MathF.Sqrt(Random.Shared.NextSingle());
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+}

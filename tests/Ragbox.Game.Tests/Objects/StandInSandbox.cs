@@ -1,0 +1,19 @@
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Objects;
+
+namespace Ragbox.Game.Tests.Objects;
+
+/// <summary>The sandbox as objects see it: a registry list, a selection and a fixed answer for the nearest human.</summary>
+internal sealed class StandInSandbox : Component, IObjectSandbox
+{
+    public List<Entity> allObjects { get; } = new();
+
+    public Entity? objectSelected { get; set; }
+
+    /// <summary>What <see cref="FindNearestHuman"/> answers whatever it is asked.</summary>
+    public Transform? nearestHuman { get; set; }
+
+    public void AddObjectToList(Entity entity) => allObjects.Add(entity);
+
+    public Transform? FindNearestHuman(Transform trTarget, float radius) => nearestHuman;
+}
