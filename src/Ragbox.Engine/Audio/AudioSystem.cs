@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ragbox.Engine.Core;
 
 namespace Ragbox.Engine.Audio;
@@ -9,12 +8,9 @@ namespace Ragbox.Engine.Audio;
 /// sounds when they end. <see cref="AttachTo"/> links it to a running engine so components can find it and
 /// it is ticked at the end of each frame.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : EngineService<AudioSystem>
 {
-    private static readonly ConditionalWeakTable<GameEngine, AudioSystem> Attached = new();
-
     private readonly List<AudioChannel> channels = [];
-    private GameEngine? engine;
 
     public AudioSystem(IAudioBackend? backend = null, AudioMixer? mixer = null)
     {
@@ -32,36 +28,10 @@ public sealed class AudioSystem
 
     public int ChannelCount => channels.Count;
 
-    /// <summary>The audio system attached to <paramref name="engine"/>, or null.</summary>
-    public static AudioSystem? Of(GameEngine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return Attached.TryGetValue(engine, out var system) ? system : null;
-    }
+    /// <summary>Ends its frames with the engine's.</summary>
+    protected override void OnAttached(GameEngine engine) => engine.FrameEnded += Tick;
 
-    /// <summary>Makes this the engine's audio system and ticks it with real time at the end of every frame.</summary>
-    public void AttachTo(GameEngine target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (engine == target)
-            return;
-        if (Of(target) is { } previous)
-            previous.Detach();
-        Detach();
-        engine = target;
-        Attached.AddOrUpdate(target, this);
-        target.FrameEnded += Tick;
-    }
-
-    public void Detach()
-    {
-        if (engine == null)
-            return;
-        engine.FrameEnded -= Tick;
-        if (Of(engine) == this)
-            Attached.Remove(engine);
-        engine = null;
-    }
+    protected override void OnDetached(GameEngine engine) => engine.FrameEnded -= Tick;
 
     public AudioChannel CreateChannel(AudioClip clip, AudioGroup group = AudioGroup.Sound)
     {

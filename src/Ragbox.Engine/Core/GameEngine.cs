@@ -31,6 +31,7 @@ public sealed class GameEngine
         Tweens = new TweenManager(engineError);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
+        Services = new EngineServices(this);
     }
 
     public World World { get; }
@@ -48,6 +49,9 @@ public sealed class GameEngine
     public TemplateRegistry Templates { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Physics, input, audio, drawing data and UI, found by type.</summary>
+    public EngineServices Services { get; }
 
     public FramePhase Phase { get; private set; }
 

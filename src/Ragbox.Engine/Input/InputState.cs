@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Ragbox.Engine.Core;
@@ -17,18 +16,15 @@ namespace Ragbox.Engine.Input;
 /// EndFrame at the end of each engine frame.
 /// </para>
 /// </summary>
-public sealed class InputState
+public sealed class InputState : EngineService<InputState>
 {
     private const int KeySlots = 256;
-
-    private static readonly ConditionalWeakTable<GameEngine, InputState> Attached = new();
 
     private readonly bool[] keysDown = new bool[KeySlots];
     private readonly bool[] keysPressed = new bool[KeySlots];
     private readonly bool[] keysReleased = new bool[KeySlots];
     private readonly List<Touch> touches = [];
     private bool backRequested;
-    private GameEngine? engine;
 
     public InputState(int screenWidth = 1280, int screenHeight = 720, float dpi = 96f)
     {
@@ -75,36 +71,10 @@ public sealed class InputState
     /// <summary>Frames ended so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>The input state attached to <paramref name="target"/>, or null.</summary>
-    public static InputState? Of(GameEngine target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        return Attached.TryGetValue(target, out var input) ? input : null;
-    }
+    /// <summary>Ends its frames with the engine's.</summary>
+    protected override void OnAttached(GameEngine engine) => engine.FrameEnded += OnFrameEnded;
 
-    /// <summary>Makes this the engine's input and ends its frames with the engine's.</summary>
-    public void AttachTo(GameEngine target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (engine == target)
-            return;
-        if (Of(target) is { } previous)
-            previous.Detach();
-        Detach();
-        engine = target;
-        Attached.AddOrUpdate(target, this);
-        target.FrameEnded += OnFrameEnded;
-    }
-
-    public void Detach()
-    {
-        if (engine == null)
-            return;
-        engine.FrameEnded -= OnFrameEnded;
-        if (Of(engine) == this)
-            Attached.Remove(engine);
-        engine = null;
-    }
+    protected override void OnDetached(GameEngine engine) => engine.FrameEnded -= OnFrameEnded;
 
     /// <summary>Sets the screen size and density; the safe area becomes the whole screen.</summary>
     public void SetScreen(int width, int height, float dpi)

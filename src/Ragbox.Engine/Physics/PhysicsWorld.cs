@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -25,7 +24,6 @@ namespace Ragbox.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : IFixedStepSystem
 {
-    private static readonly ConditionalWeakTable<GameEngine, PhysicsWorld> Worlds = new();
     private static readonly IComparer<BodyLink> ByDepth = Comparer<BodyLink>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
 
     private readonly World aether;
@@ -155,22 +153,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>The engine's physics world, made and registered with the engine on first use.</summary>
     public static PhysicsWorld Attach(GameEngine engine)
     {
-        lock (Worlds)
+        return engine.Services.GetOrAdd(static e =>
         {
-            if (Worlds.TryGetValue(engine, out var world))
-                return world;
-            world = new PhysicsWorld(engine);
-            Worlds.Add(engine, world);
-            engine.AddFixedStepSystem(world);
+            var world = new PhysicsWorld(e);
+            e.AddFixedStepSystem(world);
             return world;
-        }
+        });
     }
 
     /// <summary>The engine's physics world if it has one.</summary>
     public static PhysicsWorld? Find(GameEngine engine)
     {
-        lock (Worlds)
-            return Worlds.TryGetValue(engine, out var world) ? world : null;
+        return engine.Services.Get<PhysicsWorld>();
     }
 
     /// <summary>One step: sync moved entities, build what changed, simulate, write poses back, break joints, gather contacts.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
 
@@ -10,8 +9,6 @@ namespace Ragbox.Engine.Rendering;
 /// </summary>
 public sealed class RenderContext
 {
-    private static readonly ConditionalWeakTable<GameEngine, RenderContext> Contexts = new();
-
     // Kept in activation order (removals leave holes that are closed up before the next read), so the
     // position in this list is the tie-break of the draw order.
     private readonly List<Renderer?> renderers = new();
@@ -45,7 +42,7 @@ public sealed class RenderContext
     public static RenderContext Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return Contexts.GetValue(engine, static e => new RenderContext(e));
+        return engine.Services.GetOrAdd(static e => new RenderContext(e));
     }
 
     internal void Add(Renderer r)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Scene;
@@ -11,8 +10,6 @@ namespace Ragbox.Engine.UI;
 /// </summary>
 public sealed class UIContext
 {
-    private static readonly ConditionalWeakTable<World, UIContext> Contexts = new();
-
     private readonly List<Canvas> canvases = new();
     private bool sortDirty;
     private int nextSequence;
@@ -67,7 +64,7 @@ public sealed class UIContext
     public static UIContext Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Contexts.GetValue(world, static w => new UIContext(w));
+        return world.Engine.Services.GetOrAdd(static e => new UIContext(e.World));
     }
 
     /// <summary>Takes the screen and safe area from the input (when there is one) and lays out every canvas now.</summary>
