@@ -32,6 +32,9 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
     /// <summary>The direct child holding the hidden debris pieces.</summary>
     public Transform? trContainBreak { get; private set; }
 
+    /// <summary>Where the debris pushes are drawn from; replaceable for repeatable runs.</summary>
+    public Random random { get; set; } = Random.Shared;
+
     /// <summary>The block has burst; it is destroyed at the end of the frame.</summary>
     public bool isBroken { get; private set; }
 
@@ -147,16 +150,19 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
     {
         if (trContainBreak is null)
             return;
-        trContainBreak.Entity.SetActive(true);
         IObjectSandbox? sandbox = ObjectServices.Sandbox;
         for (int i = trContainBreak.ChildCount - 1; i >= 0; i--)
         {
+            // Out of the hidden container first: the piece comes alive as an object of its own,
+            // where it lay in the block.
             Transform piece = trContainBreak.GetChild(i);
-            sandbox?.AddObjectToList(piece.Entity);
-            piece.Entity.SetActive(true);
-            // A push of this strength for one physics step sends the pieces off at a few units a second.
-            piece.Entity.GetComponent<RigidBody2D>()?.AddForce(RandomInsideUnitCircle() * Random.Shared.Next(MinForceDebris, MaxForceDebris));
             piece.SetParent(null, worldPositionStays: true);
+            piece.Entity.SetActive(true);
+            sandbox?.AddObjectToList(piece.Entity);
+            // The push is a force held for one physics step, given as the impulse it amounts to;
+            // on the light pieces it makes a burst of a few units a second.
+            float push = random.Next(MinForceDebris, MaxForceDebris) * Engine.Time.FixedDeltaTime;
+            piece.Entity.GetComponent<RigidBody2D>()?.AddForce(RandomInsideUnitCircle() * push, ForceMode2D.Impulse);
         }
     }
 
@@ -166,10 +172,11 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
         tweenTakeDamage = null;
     }
 
-    private static Vector2 RandomInsideUnitCircle()
+    private Vector2 RandomInsideUnitCircle()
     {
-        float angle = Random.Shared.NextSingle() * MathF.Tau;
-        float radius = MathF.Sqrt(Random.Shared.NextSingle());
+        // Uniform over the disc: the square root keeps the points from crowding the centre.
+        float angle = random.NextSingle() * MathF.Tau;
+        float radius = MathF.Sqrt(random.NextSingle());
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
 }

@@ -383,15 +383,13 @@ public sealed class BaseObjectControllerTests : IDisposable
         return controller;
     }
 
+    /// <summary>Something the sandbox answers as the nearest human: without a ragdoll, it is aimed at where it stands.</summary>
     private Transform SpawnHuman(Vector2 at)
     {
-        var head = new Entity("human");
-        head.Transform.Position = new Vector3(at, 0f);
-        var lower = new Entity("LowerBody");
-        lower.Transform.SetParent(head.Transform, false);
-        head.AddComponent(new HumanController());
-        world.Engine.World.Add(head);
-        return head.Transform;
+        var human = new Entity("human");
+        human.Transform.Position = new Vector3(at, 0f);
+        world.Engine.World.Add(human);
+        return human.Transform;
     }
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;

@@ -78,7 +78,7 @@ public static class EffectTemplates
         {
             int px = 16 + (3 * i);
             var look = new ParticleLook(
-                art.Particle("glass_shard_" + i, px, px, new Color(190, 230, 255, 190)),
+                art.Material("glass_shard_" + i, px, px, new Color(190, 230, 255, 190)),
                 Color.White,
                 Size: new(0.16f, 0.32f),
                 Speed: new(0.4f, 2.2f),

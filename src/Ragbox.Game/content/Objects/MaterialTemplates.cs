@@ -106,12 +106,16 @@ public static class MaterialTemplates
         Entity root = Block(ObjectID.Wood, sprite, new WoodBoxController(), 6f);
         Sprite[] planks = [.. Enumerable.Range(0, 4).Select(i => art.Material("debris_wood_" + i, 45 + (7 * i), 16, WoodColor))];
         Sprite[] splinters = [.. Enumerable.Range(0, 4).Select(i => art.Material("splinter_" + i, 22 + (5 * i), 8, Darker(WoodColor, 0.8f)))];
+        // Four rows of a plank on the left and a splinter on the right, the widest plank with the
+        // narrowest splinter, so no two pieces overlap when they are let loose together.
         Entity contain = Container(root);
-        float[] rows = [-0.36f, -0.12f, 0.12f, 0.36f];
-        for (int i = 0; i < rows.Length; i++)
+        for (int row = 0; row < 4; row++)
         {
-            Debris(contain, planks[i], new Vector2(i % 2 == 0 ? -0.1f : 0.1f, rows[i]), 0f, 0.15f);
-            Debris(contain, splinters[i], new Vector2(i % 2 == 0 ? 0.3f : -0.3f, rows[i] + 0.06f), 35f * (i + 1), 0.08f);
+            Sprite plank = planks[row];
+            Sprite splinter = splinters[3 - row];
+            float y = -0.375f + (0.25f * row);
+            Debris(contain, plank, new Vector2(-0.48f + (plank.Size.X / 2f), y), 0f, 0.3f);
+            Debris(contain, splinter, new Vector2(0.48f - (splinter.Size.X / 2f), y), 0f, 0.2f);
         }
         AddCrateFire(root, art);
         return root;
@@ -129,7 +133,7 @@ public static class MaterialTemplates
     private static Sprite[] StoneDebris(ObjectArt art) =>
         [.. Enumerable.Range(0, 4).Select(i => art.Material("debris_stone_" + i, 28 + (3 * i), 26 + (3 * i), Stone))];
 
-    /// <summary>Fills the block's area with a grid of hidden debris pieces, one per cell.</summary>
+    /// <summary>Fills the block's area with a grid of hidden debris pieces, one per cell; the pieces are smaller than the cells.</summary>
     private static void AddDebris(Entity root, Vector2 size, float cell, Sprite[] pieces, float pieceMass)
     {
         Entity contain = Container(root);
@@ -143,7 +147,8 @@ public static class MaterialTemplates
             for (int column = 0; column < columns; column++, n++)
             {
                 Vector2 at = corner + new Vector2(column * step.X, row * step.Y);
-                Debris(contain, pieces[n % pieces.Length], at, (n * 47) % 360, pieceMass);
+                // Quarter turns only: a piece smaller than its cell stays inside it whichever way it lies.
+                Debris(contain, pieces[n % pieces.Length], at, 90f * (n % 4), pieceMass);
             }
         }
     }

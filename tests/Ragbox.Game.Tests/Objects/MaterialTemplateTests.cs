@@ -1,0 +1,107 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Objects;
+using Ragbox.Game.Core;
+using Ragbox.Game.Objects;
+
+namespace Ragbox.Game.Tests.Objects;
+
+public sealed class MaterialTemplateTests : IDisposable
+{
+    private readonly ObjectWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    public static TheoryData<ObjectID, Type, MaterialType> Materials => new()
+    {
+        { ObjectID.Wall, typeof(BrickwallController), MaterialType.Concrete },
+        { ObjectID.WallHorz, typeof(BrickwallController), MaterialType.Concrete },
+        { ObjectID.BrickCube, typeof(BrickwallController), MaterialType.Concrete },
+        { ObjectID.StoneWall, typeof(BrickwallController), MaterialType.Concrete },
+        { ObjectID.Wood, typeof(WoodBoxController), MaterialType.Wood },
+        { ObjectID.Steel, typeof(SteelObjectController), MaterialType.Metal },
+        { ObjectID.SteelHorz, typeof(SteelObjectController), MaterialType.Metal },
+        { ObjectID.Iron1ton, typeof(SteelObjectController), MaterialType.Metal },
+        { ObjectID.Glass, typeof(GlassObjectController), MaterialType.Metal },
+    };
+
+    [Fact]
+    public void Every_material_row_of_the_table_has_its_template_at_its_prefab_path()
+    {
+        var rows = GameMgr.instance.gameDataMgr.dataWeapons.Where(r => r.groupType == CategoryItemType.Material).ToList();
+
+        Assert.Equal(rows.Select(r => r.id), MaterialTemplates.Items);
+        Assert.All(rows, row => Assert.Equal(row.prefabPath, MaterialTemplates.PathOf(row.id)));
+        Assert.All(rows, row => Assert.NotNull(GameMgr.instance.prefabMgr.GetPrefab(row.id)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Materials))]
+    public void Every_material_falls_and_comes_to_rest_whole_on_the_floor(ObjectID id, Type controllerType, MaterialType material)
+    {
+        var block = world.SpawnMaterial<BaseMaterialObject>(id, y: 2.5f);
+        world.Settle();
+
+        Assert.False(block.Entity.IsDestroyed, $"{id} broke on landing");
+        Assert.IsType(controllerType, block);
+        Assert.Equal(id, block.GetObjectId());
+        Assert.Equal(material, block.GetMaterialObject());
+        Assert.Equal(GameMgr.instance.gameDataMgr.GetDataWeapon(id).mass, block.GetMassObject());
+        Assert.True(block.rigi!.Velocity.Length() < 0.05f, $"{id} still moves at {block.rigi.Velocity}");
+        float bottom = block.Entity.GetComponent<BoxCollider2D>()!.Bounds.Min.Y;
+        Assert.InRange(bottom, -0.05f, 0.05f);
+        Assert.False(block.goHighlight!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shipped_art_has_every_sprite_the_object_templates_draw()
+    {
+        foreach (ObjectID id in MaterialTemplates.Items)
+            MaterialTemplates.Build(id, world.Art);
+        foreach (PrefabName effect in EffectTemplates.Effects)
+            EffectTemplates.Build(effect, world.Art);
+
+        Assert.Empty(world.Art.Placeholders);
+    }
+
+    [Fact]
+    public void Without_art_the_templates_draw_placeholders_of_the_art_size()
+    {
+        var art = new ObjectArt(loader: null);
+
+        var wall = MaterialTemplates.Build(ObjectID.Wall, art);
+
+        Assert.Equal(new Vector2(0.8f, 2.4f), wall.GetComponent<SpriteRenderer>()!.Sprite!.Size);
+        Assert.Contains("Items/materials,Wall_crack3", art.Placeholders);
+    }
+
+    [Theory]
+    [InlineData(PrefabName.GlassBreakEffect)]
+    [InlineData(PrefabName.EffectSpawnItem)]
+    [InlineData(PrefabName.BrickSpark)]
+    [InlineData(PrefabName.BloodSpark)]
+    public void One_shot_effects_play_and_go_back_to_their_pool(PrefabName effect)
+    {
+        var template = GameMgr.instance.prefabMgr.GetPrefab(effect);
+        var spawned = SimplePool.Spawn(template, new Vector3(0f, 3f, 0f));
+        world.Run(0.1f);
+        Assert.Contains(spawned.GetComponentsInChildren<ParticleEmitter>(), e => e.ParticleCount > 0);
+
+        world.Run(2f);
+
+        Assert.False(spawned.ActiveSelf);
+        Assert.Same(spawned, SimplePool.Spawn(template, Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_saw_spark_stream_keeps_going_until_its_user_returns_it()
+    {
+        var stream = SimplePool.Spawn(GameMgr.instance.prefabMgr.GetPrefab(PrefabName.WoodSparkLoop), Vector3.Zero);
+
+        world.Run(3f);
+
+        Assert.True(stream.ActiveSelf);
+        Assert.Contains(stream.GetComponentsInChildren<ParticleEmitter>(), e => e.ParticleCount > 0);
+    }
+}
