@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
@@ -38,6 +39,9 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
     public const int HighlightSortingOrder = 15;
 
     private const float Gravity = 9.81f;
+
+    // The silhouette only depends on the sprite and is never painted, so every instance of an item shares one.
+    private static readonly ConditionalWeakTable<Sprite, Sprite> silhouettes = new();
 
     private int initLayer;
 
@@ -100,6 +104,15 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
         CreateMainHighlightObject();
     }
 
+    /// <summary>An object put away (back to its pool) stops aiming: its loop and joint go, and the state with them.</summary>
+    protected override void OnDeactivate()
+    {
+        if (tweenAim is null && jointAutoAim is null)
+            return;
+        dictStatusActions[ActionObjectType.AutoAim] = false;
+        StopAutoAim();
+    }
+
     protected override void OnDestroyed()
     {
         if (isHolding)
@@ -143,7 +156,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
         highlight.Transform.SetLocal(Vector3.Zero, 0f, new Vector3(scale, scale, scale));
         highlight.AddComponent(new SpriteRenderer
         {
-            Sprite = UltilsFuntion.CreateSpriteOverlay(source, Color.White),
+            Sprite = silhouettes.GetValue(source, static sprite => UltilsFuntion.CreateSpriteOverlay(sprite, Color.White)),
             Color = GameConfig.ColorHighlightYellow,
             SortingLayerName = SortingLayerConfig.Layer_Effect,
             SortingOrder = HighlightSortingOrder,

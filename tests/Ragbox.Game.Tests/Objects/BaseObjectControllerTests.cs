@@ -333,6 +333,36 @@ public sealed class BaseObjectControllerTests : IDisposable
     }
 
     [Fact]
+    public void An_aiming_object_put_away_stops_aiming_and_can_be_destroyed_afterwards()
+    {
+        var steel = world.SpawnMaterial<SteelObjectController>(ObjectID.Steel, y: 3f);
+        world.Runner.RunFrames(1);
+        steel.AutoAim(true, 6f, 0f);
+        var loop = steel.tweenAim!;
+
+        steel.Entity.SetActive(false);
+        world.Runner.RunFrames(1);
+
+        Assert.False(loop.IsActive);
+        Assert.False(steel.GetStateAction(ActionObjectType.AutoAim));
+        Assert.Null(steel.Entity.GetComponent<DistanceJoint2D>());
+
+        steel.AutoAim(true, 6f, 0f);
+        steel.Entity.Destroy();
+        world.Runner.RunFrames(2);
+        Assert.True(steel.Entity.IsDestroyed);
+    }
+
+    [Fact]
+    public void Instances_of_one_item_share_the_highlight_silhouette()
+    {
+        var first = world.SpawnMaterial<SteelObjectController>(ObjectID.Steel);
+        var second = world.SpawnMaterial<SteelObjectController>(ObjectID.Steel, x: 3f);
+
+        Assert.Same(first.goHighlight!.GetComponent<SpriteRenderer>()!.Sprite, second.goHighlight!.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
     public void Holding_an_aiming_object_lets_it_be_moved_and_letting_go_holds_it_again()
     {
         var steel = world.SpawnMaterial<SteelObjectController>(ObjectID.Steel, y: 3f);
