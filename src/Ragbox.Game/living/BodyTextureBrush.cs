@@ -23,6 +23,13 @@ public static class BodyTextureBrush
     /// <summary>Largest random pull towards the wound colour at the rim of a soft brush.</summary>
     public const float RimTintMax = 0.15f;
 
+    // Strokes up to radius 31 paint on the stack.
+    private const int MaxStackPixels = 4096;
+
+    // The thresholds as bytes, so the per-pixel tests are integer compares with the same outcome.
+    private static readonly byte AlphaGoneByte = LastByteAtOrBelow(AlphaGone);
+    private static readonly byte AlphaClearedByte = LastByteAtOrBelow(AlphaCleared);
+
     /// <summary>
     /// Paints one stroke centred on pixel <paramref name="center"/> (which may lie outside the texture)
     /// and publishes it once. Returns the number of pixels changed.
@@ -50,7 +57,7 @@ public static class BodyTextureBrush
         {
             for (int y = 0; y < height; y++)
             {
-                if (IsAbove(pixels[(y * width) + x].A, AlphaCleared))
+                if (pixels[(y * width) + x].A > AlphaClearedByte)
                     return false;
             }
         }
@@ -67,54 +74,75 @@ public static class BodyTextureBrush
     /// <summary>True when the byte alpha <paramref name="alpha"/> is above the 0-1 threshold.</summary>
     public static bool IsAbove(byte alpha, float threshold) => alpha / 255f > threshold;
 
+    /// <summary>The largest byte alpha that is not above the 0-1 <paramref name="threshold"/> (0 when even 0 is above it).</summary>
+    public static byte LastByteAtOrBelow(float threshold)
+    {
+        byte last = 0;
+        for (int a = 0; a <= 255; a++)
+        {
+            if (!IsAbove((byte)a, threshold))
+                last = (byte)a;
+        }
+        return last;
+    }
+
     private static int PaintPixels(Texture texture, Point center, Color colorEffect, int r, float h, Random random)
     {
         if (r < 0)
             return 0;
         int width = texture.Width, height = texture.Height;
         int k = InnerRadius(r, h);
+        int kSquared = k > 0 ? k * k : 0;
+        int rSquared = r * r;
         bool hard = h >= 1f;
         float invR = r == 0 ? 0f : 1f / r;
-        ReadOnlySpan<Color> pixels = texture.Pixels;
 
         // Only the part of the square that lies in the texture; the skipped pixels would be skipped anyway
         // and draw no random numbers, so the stroke is the same as walking the whole square.
         int dxMin = Math.Max(-r, -center.X), dxMax = Math.Min(r, width - 1 - center.X);
         int dyMin = Math.Max(-r, -center.Y), dyMax = Math.Min(r, height - 1 - center.Y);
+        int blockWidth = dxMax - dxMin + 1, blockHeight = dyMax - dyMin + 1;
+        if (blockWidth <= 0 || blockHeight <= 0)
+            return 0;
+
+        // The square is read once, painted in place and written back once.
+        int count = blockWidth * blockHeight;
+        Span<Color> block = count <= MaxStackPixels ? stackalloc Color[count] : new Color[count];
+        texture.GetPixels(center.X + dxMin, center.Y + dyMin, blockWidth, blockHeight, block);
         int changed = 0;
         for (int dx = dxMin; dx <= dxMax; dx++)
         {
-            int x = center.X + dx;
             for (int dy = dyMin; dy <= dyMax; dy++)
             {
-                int y = center.Y + dy;
-                Color pixel = pixels[(y * width) + x];
-                if (!IsAbove(pixel.A, AlphaGone))
+                ref Color pixel = ref block[((dy - dyMin) * blockWidth) + (dx - dxMin)];
+                if (pixel.A <= AlphaGoneByte)
                     continue;
-                float d = MathF.Sqrt((dx * dx) + (dy * dy));
-                if (d < k)
+                int dSquared = (dx * dx) + (dy * dy);
+                if (dSquared < kSquared)
                 {
-                    texture.SetPixel(x, y, Color.Transparent);
+                    pixel = Color.Transparent;
                     changed++;
                 }
-                else if (d > r)
+                else if (dSquared > rSquared)
                 {
                     continue;
                 }
                 else if (!hard)
                 {
                     float u = random.NextSingle() * RimTintMax;
-                    float t = h + ((u - h) * d * invR);
-                    texture.SetPixel(x, y, Lerp(pixel, colorEffect, t));
+                    float t = h + ((u - h) * MathF.Sqrt(dSquared) * invR);
+                    pixel = Lerp(pixel, colorEffect, t);
                     changed++;
                 }
                 else if (random.Next(0, 100) < 50)
                 {
-                    texture.SetPixel(x, y, Color.Transparent);
+                    pixel = Color.Transparent;
                     changed++;
                 }
             }
         }
+        if (changed > 0)
+            texture.SetPixels(center.X + dxMin, center.Y + dyMin, blockWidth, blockHeight, block);
         return changed;
     }
 

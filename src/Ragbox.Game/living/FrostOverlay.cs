@@ -14,6 +14,9 @@ public sealed class FrostOverlay
     /// <summary>A part pixel below this alpha no longer carries frost.</summary>
     public const float AlphaNoFrost = 0.3f;
 
+    // The first byte alpha that keeps its frost: the per-pixel test is then an integer compare.
+    private static readonly int AlphaKeepsFrostByte = Enumerable.Range(0, 256).First(a => a / 255f >= AlphaNoFrost);
+
     private readonly bool[] blockCleared;
     private readonly Color[] clearBlock;
 
@@ -58,7 +61,7 @@ public sealed class FrostOverlay
             for (int x = 0; x < PartWidth; x++)
             {
                 int i = (y * PartWidth) + x;
-                if (blockCleared[i] || pixels[i].A / 255f >= AlphaNoFrost)
+                if (blockCleared[i] || pixels[i].A >= AlphaKeepsFrostByte)
                     continue;
                 blockCleared[i] = true;
                 Texture.SetPixels(n * x, n * y, n, n, clearBlock);
