@@ -8,7 +8,7 @@ namespace Ragbox.Game.Tests.Core;
 
 /// <summary>
 /// A whole root manager on a headless engine, built from the shipped data tables and sounds, with
-/// its preferences in a fresh folder and no remote configuration address.
+/// its preferences in a fresh folder, no remote configuration address and no network.
 /// </summary>
 internal sealed class GameFixture : CoreEngineFixture, IDisposable
 {
@@ -16,6 +16,8 @@ internal sealed class GameFixture : CoreEngineFixture, IDisposable
 
     public GameFixture(Action<GameMgr>? configure = null)
     {
+        // Offline: start-up never starts the ad network, so its ads cannot end the start-up wait early.
+        InternetReachability.IsReachable = static () => false;
         Root = new Entity("GameMgr");
         Gameplay = new Entity("Gameplay");
         Gameplay.SetActive(false);
@@ -47,6 +49,7 @@ internal sealed class GameFixture : CoreEngineFixture, IDisposable
     public void Dispose()
     {
         TimeMgr.Now = () => DateTime.Now;
+        InternetReachability.IsReachable = InternetReachability.DefaultCheck;
         try
         {
             Directory.Delete(prefsFolder, recursive: true);
