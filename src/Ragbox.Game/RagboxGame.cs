@@ -1,0 +1,39 @@
+using Ragbox.Engine.Automation;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Resources;
+using Ragbox.Game.Content.Scenes;
+using Ragbox.Game.Content.UI;
+using Ragbox.Game.Core;
+using Ragbox.Game.UI;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// The whole game on a fresh engine: the launch scene, the main scene with its screens, the screen
+/// templates and the game's script commands. A host attaches its input (and audio) to the engine,
+/// calls <see cref="Setup"/>, then loads <see cref="FirstScene"/> and runs frames.
+/// </summary>
+public static class RagboxGame
+{
+    public const string Title = "Ragbox";
+
+    /// <summary>The scene a host loads first: the launch picture, which loads the main scene.</summary>
+    public const string FirstScene = LaunchScene.Name;
+
+    /// <summary>
+    /// Registers the scenes and templates on <paramref name="engine"/> and the "click" command on
+    /// <paramref name="commands"/> (when given). Sprites, sounds and data come from
+    /// <paramref name="resources"/>, the "assets" folder beside the program unless given;
+    /// <paramref name="configure"/> adjusts the root manager before it is created (another preference store, say).
+    /// </summary>
+    public static void Setup(GameEngine engine, ScriptCommandRegistry? commands = null, ResourceLoader? resources = null, Action<GameMgr>? configure = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var skin = new UISkin(resources ?? new ResourceLoader());
+        UITemplates.RegisterMissing(engine.Templates, skin);
+        engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));
+        engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, skin, configure));
+        if (commands is not null)
+            UIClickCommand.Register(commands);
+    }
+}

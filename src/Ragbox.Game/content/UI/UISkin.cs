@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Graphics;
+using Ragbox.Engine.Resources;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Core;
+
+namespace Ragbox.Game.Content.UI;
+
+
+/// <summary>
+/// The one look of every screen: the UI kit's panels and buttons with their nine-slice borders, the
+/// icons, the loading art, the map previews and tutorial pages, and the colours and text sizes that go
+/// with them. A sprite that is not there yet gives null, and the builders draw a plain rounded-looking
+/// colour panel instead, so a screen never goes missing for want of art.
+/// </summary>
+public sealed class UISkin
+{
+    public const string KitSheet = "UI/uikit";
+    public const string IconSheet = "UI/icons";
+    public const string LoadingSheet = "UI/loading";
+    public const string MapPreviewSheet = "UI/mapPreviews";
+    public const string TutorialFolder = "UI/Tutorial/";
+
+    // Text on dark panels, text on cream panels, and the accents, matching the art's palette.
+    public static readonly Color Ink = new(0x26, 0x1E, 0x33);
+    public static readonly Color Cream = new(0xFF, 0xF4, 0xDE);
+    public static readonly Color White = Color.White;
+    public static readonly Color PanelColor = new(0x33, 0x3F, 0x66);
+    public static readonly Color PanelDeep = new(0x22, 0x2A, 0x47);
+    public static readonly Color SlotColor = new(0x1C, 0x23, 0x3D);
+    public static readonly Color Yellow = new(0xFF, 0xC9, 0x3C);
+    public static readonly Color Orange = new(0xFF, 0x8F, 0x3A);
+    public static readonly Color Blue = new(0x4A, 0x90, 0xE8);
+    public static readonly Color Green = new(0x5C, 0xC4, 0x5A);
+    public static readonly Color Red = new(0xE5, 0x50, 0x4B);
+    public static readonly Color Muted = new(0xB8, 0xC2, 0xDE);
+
+    /// <summary>The dimming behind a popup.</summary>
+    public static readonly Color Backdrop = new(0x14, 0x10, 0x1C, 0xB4);
+
+    // Text sizes in reference layout units (the layout is 1100 × 600).
+    public const float TitleSize = 34f;
+    public const float ButtonTextSize = 28f;
+    public const float BodySize = 24f;
+    public const float CaptionSize = 20f;
+
+    // The art is committed under "sprites/", each sheet with a plain ".json" index beside its picture.
+    private const string ArtFolder = "sprites/";
+
+    private readonly ResourceLoader loader;
+    private readonly Dictionary<string, ArtSheet?> sheets = new(StringComparer.Ordinal);
+
+    public UISkin(ResourceLoader loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        this.loader = loader;
+    }
+
+    public ResourceLoader Loader => loader;
+
+    /// <summary>A sprite of the UI kit ("panel", "button_primary_hover", …), or null.</summary>
+    public Sprite? Kit(string name) => Find(KitSheet, name);
+
+    /// <summary>A button glyph or category icon ("icon_setting", …), or null.</summary>
+    public Sprite? Icon(string name) => Find(IconSheet, name);
+
+    /// <summary>The loading art: "logo", "background", "spinner"; or null.</summary>
+    public Sprite? Loading(string name) => Find(LoadingSheet, name);
+
+    /// <summary>The home screen's picture of map <paramref name="map"/> (0-based), or null.</summary>
+    public Sprite? MapPreview(int map) => Find(MapPreviewSheet, "map" + (map + 1));
+
+    /// <summary>The illustration of a tutorial page (a whole picture), or null while there is none.</summary>
+    public Sprite? TutorialPage(TutorialType type) => Sheet(TutorialFolder + type)?.Sheet.Sprites[0];
+
+    /// <summary>The nine-slice border of a kit sprite as its sheet gives it; zero for sprites drawn whole.</summary>
+    public UIBorder KitBorder(string name) => Sheet(KitSheet)?.Borders.GetValueOrDefault(name) ?? default;
+
+    /// <summary>The sprite <paramref name="name"/> of the sheet at <paramref name="path"/>, or null.</summary>
+    public Sprite? Find(string path, string name) => Sheet(path)?.Sheet.Find(name);
+
+    private ArtSheet? Sheet(string path)
+    {
+        if (sheets.TryGetValue(path, out ArtSheet? known))
+            return known;
+        ArtSheet? sheet = Read(path) ?? Read(ArtFolder + path);
+        sheets[path] = sheet;
+        return sheet;
+    }
+
+    // A picture the engine's way (a ".sheet.json" index), or with the art's plain ".json" index beside it.
+    private ArtSheet? Read(string path)
+    {
+        if (!loader.Exists(path, ResourceLoader.ImageExtensions))
+            return null;
+        SpriteSheet? sheet = loader.LoadSpriteSheet(path);
+        if (sheet is null)
+            return null;
+        string json = loader.Exists(path, [".json"]) ? loader.LoadText(path) : string.Empty;
+        if (sheet.Sprites.Count <= 1 && json.Length > 0)
+            sheet = SpriteSheet.Parse(sheet.Texture, json, path);
+        return new ArtSheet(sheet, ReadBorders(json));
+    }
+
+    // The engine's sheet reader skips the border fields; they sit beside each sprite in the sheet's JSON.
+    private static Dictionary<string, UIBorder> ReadBorders(string json)
+    {
+        var table = new Dictionary<string, UIBorder>(StringComparer.Ordinal);
+        if (string.IsNullOrWhiteSpace(json))
+            return table;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(json);
+            if (!document.RootElement.TryGetProperty("sprites", out JsonElement sprites) || sprites.ValueKind != JsonValueKind.Array)
+                return table;
+            foreach (JsonElement sprite in sprites.EnumerateArray())
+            {
+                if (!sprite.TryGetProperty("name", out JsonElement name) || name.GetString() is not { } spriteName)
+                    continue;
+                var border = new UIBorder(Read(sprite, "borderLeft"), Read(sprite, "borderBottom"), Read(sprite, "borderRight"), Read(sprite, "borderTop"));
+                if (!border.IsZero)
+                    table[spriteName] = border;
+            }
+        }
+        catch (JsonException)
+        {
+            // A sheet that does not read simply has no borders: its sprites are drawn stretched.
+        }
+        return table;
+    }
+
+    private static float Read(JsonElement sprite, string property) =>
+        sprite.TryGetProperty(property, out JsonElement value) && value.TryGetSingle(out float f) ? f : 0f;
+}

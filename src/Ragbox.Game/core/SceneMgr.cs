@@ -1,0 +1,106 @@
+using System.Collections;
+using Ragbox.Engine.Input;
+using Ragbox.Engine.Routines;
+using Ragbox.Game.UI;
+
+namespace Ragbox.Game.Core;
+
+/// <summary>
+/// Switches between the home screen and the gameplay screen, two canvases of the one loaded scene,
+/// and runs the back key of each. The back-key routines run on the root manager so they outlive
+/// the screens.
+/// </summary>
+public sealed partial class SceneMgr
+{
+    /// <summary>Delay before a screen listens to the back key, so the press that opened it does not count.</summary>
+    public const float BackKeyDelay = 0.2f;
+
+    private readonly WaitSeconds backKeyDelay = new(BackKeyDelay);
+
+    public SceneMgr(GameMgr gameMgr)
+    {
+        ArgumentNullException.ThrowIfNull(gameMgr);
+        this.gameMgr = gameMgr;
+    }
+
+    public GameMgr gameMgr { get; }
+
+    /// <summary>The back-key routine of the home screen while it runs.</summary>
+    public Routine? corouCheckInputHome { get; private set; }
+
+    /// <summary>The back-key routine of the gameplay screen while it runs.</summary>
+    public Routine? corouCheckInputGameplay { get; private set; }
+
+    /// <summary>Shows the home screen over a cleared world.</summary>
+    public void LoadSceneHome()
+    {
+        UltilsFuntion.ChangeTimeScale(gameMgr.Engine, 1f);
+        PopupMgr popupMgr = gameMgr.popupMgr;
+        popupMgr.ActiveCanvasHome();
+        popupMgr.DeactiveCanvasGameplay();
+        popupMgr.ShowPopup(UIName.UIHome, CanvasType.CanvasMainHome);
+        popupMgr.HidePopUp(UIName.UIGameplay);
+        popupMgr.HidePopUp(UIName.UITutorial);
+        StopBackKeyRoutines();
+        corouCheckInputHome = gameMgr.StartRoutine(CheckInputHome());
+        ResetGame();
+    }
+
+    /// <summary>Shows the gameplay screen and enters the map picked on the home screen.</summary>
+    public void LoadGameplay()
+    {
+        UltilsFuntion.ChangeTimeScale(gameMgr.Engine, 1f);
+        // No interstitial right after entering.
+        TimeMgr.lastTimeShowInter = gameMgr.Engine.Time.Time;
+        PopupMgr popupMgr = gameMgr.popupMgr;
+        popupMgr.ActiveCanvasGameplay();
+        popupMgr.DeactiveCanvasHome();
+        popupMgr.HidePopUp(UIName.UIHome);
+        popupMgr.ShowPopup(UIName.UIGameplay, CanvasType.CanvasGameplay);
+        gameMgr.generalVariables.isLockGameplay = false;
+        StopBackKeyRoutines();
+        corouCheckInputGameplay = gameMgr.StartRoutine(CheckInputGameplay());
+        EnterGame(gameMgr.generalVariables.mapSelected);
+    }
+
+    // The sandbox controller fills these in: spawn the chosen map and start the touch routine;
+    // despawn and destroy everything in the world on the way home.
+    partial void EnterGame(int map);
+
+    partial void ResetGame();
+
+    private void StopBackKeyRoutines()
+    {
+        gameMgr.GameStopCoroutine(corouCheckInputHome);
+        gameMgr.GameStopCoroutine(corouCheckInputGameplay);
+        corouCheckInputHome = null;
+        corouCheckInputGameplay = null;
+    }
+
+    // On the home screen the back key (Escape) leaves the game.
+    private IEnumerator CheckInputHome()
+    {
+        yield return backKeyDelay;
+        while (true)
+        {
+            InputState? input = InputState.Of(gameMgr.Engine);
+            if (input is { BackPressed: true })
+            {
+                input.NotifyQuit();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    // On the gameplay screen the back key is read and deliberately ignored: leaving goes through the settings popup.
+    private IEnumerator CheckInputGameplay()
+    {
+        yield return backKeyDelay;
+        while (true)
+        {
+            _ = InputState.Of(gameMgr.Engine)?.BackPressed;
+            yield return null;
+        }
+    }
+}

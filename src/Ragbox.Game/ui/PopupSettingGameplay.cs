@@ -1,0 +1,50 @@
+using Ragbox.Engine.UI;
+using Ragbox.Game.Core;
+
+namespace Ragbox.Game.UI;
+
+/// <summary>
+/// The in-game settings popup: the world stands still while it is open; "continue" goes back to the
+/// game, "quit" goes home (offering the rate popup when it is due).
+/// </summary>
+public sealed class PopupSettingGameplay : BaseUI
+{
+    public const string ContinueButtonName = "bt_continue";
+    public const string QuitButtonName = "bt_quit";
+
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        UltilsFuntion.ChangeTimeScale(Engine, 0f);
+    }
+
+    protected override void SetUIEvents()
+    {
+        base.SetUIEvents();
+        Child<Button>(ContinueButtonName).OnClick.AddListener(Continue);
+        Child<Button>(QuitButtonName).OnClick.AddListener(Quit);
+    }
+
+    // Back to normal speed even if slow motion was on when the popup opened.
+    private void Continue()
+    {
+        UltilsFuntion.ChangeTimeScale(Engine, 1f);
+        Despawn();
+    }
+
+    private void Quit()
+    {
+        GameMgr gameMgr = GameMgr.instance;
+        if (RateCheck.ShouldOffer(gameMgr))
+        {
+            gameMgr.generalVariables.isShowRateInSession = true;
+            gameMgr.prefsMgr.TotalShowRate += 1;
+            // On the home popup layer, so it stays over the home screen loaded next.
+            gameMgr.popupMgr.ShowPopup(UIName.PopupRate, CanvasType.CanvasPopupHome);
+        }
+        gameMgr.sceneMgr.LoadSceneHome();
+        UltilsFuntion.ChangeTimeScale(Engine, 1f);
+        Despawn();
+        gameMgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+    }
+}
