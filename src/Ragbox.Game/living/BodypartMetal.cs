@@ -1,0 +1,51 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
+using Ragbox.Game.Core;
+
+namespace Ragbox.Game.Living;
+
+/// <summary>
+/// A metal body part: it only dents (small clean holes), shrugs off fire and frost and takes no
+/// syringe. Its human dies below half its health or from a very hard knock.
+/// </summary>
+public class BodypartMetal : BaseBodyPartController
+{
+    public const float ImpulseDamage = 200f;
+    public const float ImpulseDamageFactor = 0.5f;
+    public const float ImpulseDeath = 900f;
+    public const float SawArmorDamage = 30f;
+    public const float SawPartDamage = 30f;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        characterType = CharacterType.Metal;
+    }
+
+    /// <summary>Unarmoured damage goes on to the human, whose health decides its death.</summary>
+    public override void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    {
+        base.TakeDamage(_damage, _posTrigger, sourceTakeDamage);
+        PassDamageToHuman(_damage);
+    }
+
+    public override void OnContactBegin(Collision2D collision)
+    {
+        base.OnContactBegin(collision);
+        (float impulse, Vector2 point) = ContactStrength(collision);
+        if (impulse > ImpulseDamage)
+            TakeDamage(impulse * ImpulseDamageFactor, point, SourceTakeDamage.Trigger);
+        if (impulse > ImpulseDeath)
+            humanController.Dead();
+    }
+
+    /// <summary>A dent: a hard hole of half the radius.</summary>
+    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness) =>
+        ApplyEffectToTexture(_posTrigger, WoundColor(new Color(255, 0, 0), hardness), radiusEffect / 2, 1f);
+
+    public override void SawTrigger(Vector2 posTrigger, object source)
+    {
+        SawDamage(SawArmorDamage, SawPartDamage);
+        ApplyEffectToTexture(posTrigger, new Color(255, 0, 0, 30), random.Next(2, 5), 1f);
+    }
+}
