@@ -13,8 +13,8 @@ namespace Ragbox.Engine.Resources;
 /// folder. When a file is not found as spelled, a match that differs only in letter case is used, so paths
 /// behave the same on case-sensitive and case-insensitive file systems.
 /// <para>
-/// Sprites: "X.png" is a texture; when "X.sheet.json" lies beside it (format in <see cref="SpriteSheet"/>) the
-/// PNG is a sheet of named sprites sharing that texture, otherwise one sprite over the whole texture, pivot at the
+/// Sprites: "X.png" (at the root or in the "sprites" folder) is a texture; when "X.sheet.json" or "X.json" lies
+/// beside it (format in <see cref="SpriteSheet"/>) the PNG is a sheet of named sprites sharing that texture, otherwise one sprite over the whole texture, pivot at the
 /// centre, 100 pixels per unit, named after the file. New kinds of resource (entity templates read from data,
 /// for instance) plug in through <see cref="Load{T}"/>, which brings the same path rules, caching and logging.
 /// </para>
@@ -22,6 +22,9 @@ namespace Ragbox.Engine.Resources;
 public sealed class ResourceLoader
 {
     public const string SheetSuffix = ".sheet.json";
+
+    /// <summary>The assets folder that holds the pictures (see <see cref="LoadSpriteSheet"/>).</summary>
+    public const string SpriteFolder = "sprites";
 
     public static readonly IReadOnlyList<string> TextExtensions = [".txt", ".csv", ".json"];
     public static readonly IReadOnlyList<string> ImageExtensions = [".png"];
@@ -82,7 +85,19 @@ public sealed class ResourceLoader
     /// <summary>The texture of the image at <paramref name="path"/>, shared by its sprites (clone it before painting).</summary>
     public Texture? LoadTexture(string path) => LoadSpriteSheet(path)?.Texture;
 
-    public SpriteSheet? LoadSpriteSheet(string path) => Load(SpriteKind, path, ImageExtensions, ReadSheet);
+    public SpriteSheet? LoadSpriteSheet(string path) => Load(SpriteKind, SpritePath(path), ImageExtensions, ReadSheet);
+
+    /// <summary>
+    /// Pictures live in the "sprites" folder of the assets; a sprite path may name it or leave it out
+    /// ("UI/uikit" and "sprites/UI/uikit" are the same picture). A picture at the assets root wins.
+    /// </summary>
+    private string SpritePath(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Exists(path, ImageExtensions))
+            return path;
+        string inFolder = SpriteFolder + "/" + path.TrimStart('/');
+        return Exists(inFolder, ImageExtensions) ? inFolder : path;
+    }
 
     /// <summary>The sound "path.wav".</summary>
     public AudioClip? LoadClip(string path) => Load(SoundKind, path, SoundExtensions, (file, resource) => AudioClip.FromWav(File.ReadAllBytes(file), resource));
@@ -173,12 +188,20 @@ public sealed class ResourceLoader
         return string.Join('/', kept);
     }
 
+    private static readonly string[] SheetIndexSuffixes = [SheetSuffix, ".json"];
+
     private SpriteSheet ReadSheet(string file, string resource)
     {
         var texture = PngCodec.Decode(File.ReadAllBytes(file), resource);
-        var sheetFile = Path.Combine(Path.GetDirectoryName(file)!, Path.GetFileNameWithoutExtension(file) + SheetSuffix);
-        if (File.Exists(sheetFile))
-            return SpriteSheet.Parse(texture, File.ReadAllText(sheetFile), resource + SheetSuffix);
+        // The index of a sheet is "X.sheet.json" beside "X.png", or a plain "X.json" (as the art tool writes it).
+        var folder = Path.GetDirectoryName(file)!;
+        var stem = Path.GetFileNameWithoutExtension(file);
+        foreach (var suffix in SheetIndexSuffixes)
+        {
+            var sheetFile = Path.Combine(folder, stem + suffix);
+            if (File.Exists(sheetFile))
+                return SpriteSheet.Parse(texture, File.ReadAllText(sheetFile), resource + suffix);
+        }
         return SpriteSheet.FromWholeTexture(texture, name: resource[(resource.LastIndexOf('/') + 1)..]);
     }
 

@@ -145,6 +145,23 @@ public sealed class ResourceLoaderTests : IDisposable
     }
 
     [Fact]
+    public void PicturesAreFoundInTheSpritesFolderWithAPlainJsonIndex()
+    {
+        Asset("sprites/UI/uikit.png", Png(16, 8));
+        Asset("sprites/UI/uikit.json", """{ "sprites": [ { "name": "badge_lock", "x": 0, "y": 0, "w": 8, "h": 8 } ] }""");
+        Asset("UI/root.png", Png(4, 4));
+        Asset("sprites/UI/root.png", Png(8, 8));
+        using var log = Log.Capture();
+
+        var lockBadge = loader.LoadSubSprite("UI/uikit", "badge_lock");
+
+        Assert.NotNull(lockBadge);
+        Assert.Same(lockBadge, loader.LoadSubSprite("sprites/UI/uikit", "badge_lock"));
+        Assert.Equal(4, loader.LoadTexture("UI/root")!.Width); // the assets root wins
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
     public void ABrokenFileIsEmptyAndLoggedOnceWithTheProblem()
     {
         Asset("Sounds/hit.wav", "RIFF but not really"u8.ToArray());
