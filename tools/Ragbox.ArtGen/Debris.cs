@@ -23,23 +23,11 @@ public static class Debris
             yield return Shard($"glass_shard_{i}", 0.16f + (i % 3 * 0.08f), 500 + i);
     }
 
-    private static SKPoint[] Blob(Random random, float cx, float cy, float r, int corners, float jag)
-    {
-        var pts = new SKPoint[corners];
-        for (var k = 0; k < corners; k++)
-        {
-            var a = (k / (float)corners * MathF.PI * 2) + ((float)random.NextDouble() * 0.4f);
-            var rr = r * (1 - jag + ((float)random.NextDouble() * jag));
-            pts[k] = new SKPoint(cx + (MathF.Cos(a) * rr), cy + (MathF.Sin(a) * rr));
-        }
-        return pts;
-    }
-
     private static SpriteArt Chunk(string name, float size, SKColor color, int seed) => SpriteArt.World(name, size, size, c =>
     {
         var random = new Random(seed);
         var px = size * 100;
-        using var chunk = Shapes.RoundPolygon(3, Blob(random, px / 2, px / 2, (px / 2) - 4, 5 + random.Next(3), 0.35f));
+        using var chunk = Shapes.RoundPolygon(3, Shapes.BlobPoints(random, px / 2, px / 2, (px / 2) - 4, 5 + random.Next(3), 0.35f));
         Ink.Body(c, chunk, Palette.Mix(color, Palette.Mortar, (float)random.NextDouble() * 0.15f));
     });
 
@@ -71,7 +59,7 @@ public static class Debris
     {
         var random = new Random(seed);
         var px = size * 100;
-        using var shard = Shapes.Polygon(Blob(random, px / 2, px / 2, (px / 2) - 3, 3 + random.Next(2), 0.5f));
+        using var shard = Shapes.Polygon(Shapes.BlobPoints(random, px / 2, px / 2, (px / 2) - 3, 3 + random.Next(2), 0.5f));
         using (var paint = Ink.Fill(Palette.Glass.WithAlpha(190)))
             c.DrawPath(shard, paint);
         Ink.Gloss(c, shard, 0.6f);

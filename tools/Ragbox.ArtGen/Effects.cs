@@ -31,26 +31,17 @@ public static class Effects
     // A teardrop flame: orange outside, yellow inside, white core; its base is the pivot.
     private static void Flame(SKCanvas c)
     {
-        static SKPath Drop(float cx, float baseY, float w, float h)
-        {
-            var p = new SKPath();
-            p.MoveTo(cx, baseY - h);
-            p.CubicTo(cx + (w * 0.2f), baseY - (h * 0.62f), cx + (w * 0.62f), baseY - (h * 0.45f), cx + (w * 0.5f), baseY - (h * 0.18f));
-            p.ArcTo(new SKRect(cx - (w * 0.5f), baseY - (h * 0.36f), cx + (w * 0.5f), baseY), 0, 180, false);
-            p.CubicTo(cx - (w * 0.62f), baseY - (h * 0.45f), cx - (w * 0.2f), baseY - (h * 0.62f), cx, baseY - h);
-            p.Close();
-            return p;
-        }
         Ink.Glow(c, new SKPoint(25, 58), 26, Palette.Fire.WithAlpha(120));
-        using var outer = Drop(25, 78, 42, 76);
+        using var outer = Shapes.FlameDrop(25, 78, 42, 76);
         Ink.Body(c, outer, Palette.Fire, 2.5f);
-        using var mid = Drop(25, 74, 28, 52);
+        using var mid = Shapes.FlameDrop(25, 74, 28, 52);
         Ink.Flat(c, mid, Palette.Yellow, 0);
-        using var core = Drop(25, 72, 14, 28);
+        using var core = Shapes.FlameDrop(25, 72, 14, 28);
         Ink.Flat(c, core, Palette.Lighten(Palette.FireCore, 0.6f), 0);
     }
 
-    private static void SoftBlob(SKCanvas c, float size, SKColor core, SKColor edge)
+    /// <summary>A round glow <paramref name="size"/> pixels wide, <paramref name="core"/> in the middle fading out through <paramref name="edge"/>.</summary>
+    public static void SoftBlob(SKCanvas c, float size, SKColor core, SKColor edge)
     {
         var centre = new SKPoint(size / 2, size / 2);
         using var paint = Ink.Fill(core);

@@ -38,6 +38,14 @@ public static class Palette
     public static readonly SKColor Metal = new(0xA6, 0xB1, 0xC2);
     public static readonly SKColor Leaf = new(0x4F, 0xA8, 0x3D);
 
+    // Inside bodies and what comes out of them.
+    public static readonly SKColor Bone = new(0xF4, 0xEB, 0xD6);
+    public static readonly SKColor Blood = new(0xC8, 0x1E, 0x24);
+    public static readonly SKColor Seed = new(0xF7, 0xE2, 0x8C);
+    public static readonly SKColor Acid = new(0x9A, 0xE6, 0x3A);
+    public static readonly SKColor Soot = new(0x3A, 0x34, 0x3C);
+    public static readonly SKColor Frost = new(0xE4, 0xF8, 0xFF);
+
     // World materials.
     public static readonly SKColor Grass = new(0x6C, 0xC2, 0x4A);
     public static readonly SKColor Dirt = new(0x9C, 0x6B, 0x45);

@@ -15,20 +15,24 @@ public static class Preview
         var h = Math.Max(1, (int)(source.Height * scale));
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var c = surface.Canvas;
-        c.Clear(new SKColor(0x8E, 0x9A, 0xAE));
-        using (var check = Ink.Fill(new SKColor(0x9C, 0xA7, 0xBA)))
-        {
-            for (var y = 0; y < h; y += 16)
-            {
-                for (var x = (y / 16) % 2 * 16; x < w; x += 32)
-                    c.DrawRect(x, y, 16, 16, check);
-            }
-        }
+        Checker(c, w, h);
         using var image = SKImage.FromBitmap(source);
         c.DrawImage(image, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         using var snapshot = surface.Snapshot();
         using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(outputFile, data.ToArray());
+    }
+
+    /// <summary>The checkered grey backdrop over <paramref name="w"/> x <paramref name="h"/> pixels.</summary>
+    public static void Checker(SKCanvas c, int w, int h)
+    {
+        c.Clear(new SKColor(0x8E, 0x9A, 0xAE));
+        using var check = Ink.Fill(new SKColor(0x9C, 0xA7, 0xBA));
+        for (var y = 0; y < h; y += 16)
+        {
+            for (var x = (y / 16) % 2 * 16; x < w; x += 32)
+                c.DrawRect(x, y, 16, 16, check);
+        }
     }
 
     /// <summary>Lays several images side by side (wrapping every <paramref name="perRow"/>) over the backdrop.</summary>

@@ -45,6 +45,70 @@ public static class Shapes
         return path;
     }
 
+    /// <summary>
+    /// A limb segment: round ends of radius <paramref name="ra"/> around <paramref name="a"/> and
+    /// <paramref name="rb"/> around <paramref name="b"/>, joined by straight sides. A joint placed
+    /// on an end's centre stays covered whatever the segment's turn.
+    /// </summary>
+    public static SKPath Capsule(SKPoint a, float ra, SKPoint b, float rb)
+    {
+        var dx = b.X - a.X;
+        var dy = b.Y - a.Y;
+        var len = MathF.Sqrt((dx * dx) + (dy * dy));
+        if (len < 0.001f)
+            return Circle(a.X, a.Y, Math.Max(ra, rb));
+        var nx = -dy / len;
+        var ny = dx / len;
+        var side = Polygon(
+            new SKPoint(a.X + (nx * ra), a.Y + (ny * ra)), new SKPoint(b.X + (nx * rb), b.Y + (ny * rb)),
+            new SKPoint(b.X - (nx * rb), b.Y - (ny * rb)), new SKPoint(a.X - (nx * ra), a.Y - (ny * ra)));
+        return Glyph.Union(Circle(a.X, a.Y, ra), side, Circle(b.X, b.Y, rb));
+    }
+
+    /// <summary>
+    /// A closed smooth curve led by <paramref name="points"/>: it runs through the middle of each
+    /// edge of the polygon and bends toward each corner, so it stays inside the polygon.
+    /// </summary>
+    public static SKPath Smooth(params SKPoint[] points)
+    {
+        static SKPoint Mid(SKPoint a, SKPoint b) => new((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+        var n = points.Length;
+        var path = new SKPath();
+        path.MoveTo(Mid(points[0], points[1]));
+        for (var i = 1; i <= n; i++)
+            path.QuadTo(points[i % n], Mid(points[i % n], points[(i + 1) % n]));
+        path.Close();
+        return path;
+    }
+
+    /// <summary>
+    /// The corners of a lumpy round shape: <paramref name="corners"/> points around (cx, cy) at radii
+    /// between (1 - <paramref name="jag"/>) r and r, angles jittered, drawn from <paramref name="random"/>.
+    /// </summary>
+    public static SKPoint[] BlobPoints(Random random, float cx, float cy, float r, int corners, float jag)
+    {
+        var pts = new SKPoint[corners];
+        for (var k = 0; k < corners; k++)
+        {
+            var a = (k / (float)corners * MathF.PI * 2) + ((float)random.NextDouble() * 0.4f);
+            var rr = r * (1 - jag + ((float)random.NextDouble() * jag));
+            pts[k] = new SKPoint(cx + (MathF.Cos(a) * rr), cy + (MathF.Sin(a) * rr));
+        }
+        return pts;
+    }
+
+    /// <summary>A teardrop flame <paramref name="h"/> tall standing on (<paramref name="cx"/>, <paramref name="baseY"/>), <paramref name="w"/> wide at its round base.</summary>
+    public static SKPath FlameDrop(float cx, float baseY, float w, float h)
+    {
+        var p = new SKPath();
+        p.MoveTo(cx, baseY - h);
+        p.CubicTo(cx + (w * 0.2f), baseY - (h * 0.62f), cx + (w * 0.62f), baseY - (h * 0.45f), cx + (w * 0.5f), baseY - (h * 0.18f));
+        p.ArcTo(new SKRect(cx - (w * 0.5f), baseY - (h * 0.36f), cx + (w * 0.5f), baseY), 0, 180, false);
+        p.CubicTo(cx - (w * 0.62f), baseY - (h * 0.45f), cx - (w * 0.2f), baseY - (h * 0.62f), cx, baseY - h);
+        p.Close();
+        return p;
+    }
+
     public static SKPath Polygon(params SKPoint[] points)
     {
         var path = new SKPath();
