@@ -3,7 +3,7 @@ namespace Ragbox.ArtGen.Tests;
 /// <summary>The sprite paths the data tables name must exist in the committed art.</summary>
 public class DataReferenceTests
 {
-    private static IEnumerable<Dictionary<string, string>> Rows(string file)
+    internal static IEnumerable<Dictionary<string, string>> Rows(string file)
     {
         var lines = File.ReadAllLines(Path.Combine(SpriteAssets.AssetsRoot, file)).Where(l => l.Length > 0).ToArray();
         var header = lines[0].Split(',');
