@@ -7,6 +7,12 @@ if (args.Length >= 3 && args[0] == "--preview")
     return;
 }
 
+if (args.Length >= 3 && args[0] == "--preview-rig")
+{
+    RigPreview.Write(args[1], args[2], args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 2f, args.Length > 4 ? args[4] : "all");
+    return;
+}
+
 if (args.Length >= 3 && args[0] == "--contact")
 {
     Preview.Contact(args[1], args[2..]);
@@ -29,6 +35,8 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("tutorial", TutorialPages.Generate),
     ("materials", Materials.Generate),
     ("effects", Effects.Generate),
+    ("humans", Humans.Generate),
+    ("livingfx", HumanEffects.Generate),
 };
 
 foreach (var (name, run) in steps)
