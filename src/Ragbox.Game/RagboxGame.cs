@@ -1,9 +1,12 @@
 using Ragbox.Engine.Automation;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Resources;
+using Ragbox.Game.Content.Objects;
+using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.UI;
 
 namespace Ragbox.Game;
@@ -31,9 +34,14 @@ public static class RagboxGame
         ArgumentNullException.ThrowIfNull(engine);
         var skin = new UISkin(resources ?? new ResourceLoader());
         UITemplates.RegisterMissing(engine.Templates, skin);
+        ObjectArt art = ObjectTemplates.RegisterMissing(engine.Templates, skin.Loader);
+        SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, skin, configure));
         if (commands is not null)
+        {
             UIClickCommand.Register(commands);
+            SandboxScriptCommand.Register(commands);
+        }
     }
 }

@@ -5,6 +5,7 @@ using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
+using Ragbox.Game.Sandbox;
 
 namespace Ragbox.Game.Content.Scenes;
 
@@ -41,6 +42,7 @@ public static class MainScene
 
         var gameplay = new Entity(GameplayName);
         gameplay.SetActive(false);
+        gameplay.AddComponent<GameplayMgr>();
         world.Add(gameplay);
 
         var root = new Entity("GameMgr");

@@ -1,0 +1,26 @@
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Resources;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Content.Objects;
+
+namespace Ragbox.Game.Content.Sandbox;
+
+/// <summary>Registers the sandbox's templates: the three maps, the selection rectangle, the connect preview line and the resize panel.</summary>
+public static class SandboxTemplates
+{
+    /// <summary>Registers every sandbox template not registered yet (a test or tool may have put its own in place).</summary>
+    public static void RegisterMissing(TemplateRegistry templates, ResourceLoader? loader, ObjectArt? art = null)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        MapTemplates.RegisterMissing(templates, loader, art ?? new ObjectArt(loader));
+        Register(templates, SelectionRectTemplate.Path, SelectionRectTemplate.Build);
+        Register(templates, ConnectPreviewTemplate.Path, ConnectPreviewTemplate.Build);
+        Register(templates, ResizePanelTemplate.Path, ResizePanelTemplate.Build);
+    }
+
+    private static void Register(TemplateRegistry templates, string path, Func<Entity> build)
+    {
+        if (!templates.Exists(path))
+            templates.Register(path, build);
+    }
+}

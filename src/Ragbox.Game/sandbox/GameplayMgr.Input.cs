@@ -1,0 +1,563 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Ragbox.Engine.Input;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Routines;
+using Ragbox.Engine.Scene;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Core;
+using Ragbox.Game.Objects;
+
+namespace Ragbox.Game.Sandbox;
+
+// The touch routine: one pass per frame from entering a map until it is reset. A touch is
+// classified when it begins (object, item button, empty space) and the class decides what moving
+// and lifting the finger do: grab and throw, double tap for the action menu, tap to spawn, drag an
+// item out of the menu, steer a power, draw a connection, pan, pinch, or draw a selection rectangle.
+// All times are game time (they stand still while paused) except the short wait of a drag-out.
+public sealed partial class GameplayMgr
+{
+    /// <summary>Radius of the circle that finds the object under a finger.</summary>
+    public const float RadiusCheckObject = 0.12f;
+
+    /// <summary>Below this distance the held object's anchor (or a dragged item) is not moved toward the finger.</summary>
+    public const float MinDistanceFollowFinger = 0.03f;
+
+    /// <summary>Share of the remaining distance covered per frame when following the finger or panning.</summary>
+    public const float FollowFingerFactor = 0.8f;
+
+    /// <summary>The hold joint: share of the error corrected per step, and its strength.</summary>
+    public const float HoldCorrectionScale = 0.2f;
+    public const float HoldMaxForce = 100000f;
+
+    /// <summary>Largest camera size reached by pinching or the mouse wheel (the smallest is <see cref="GameConfig.MinZoomCamera"/>).</summary>
+    public const float MaxZoomPinch = 5f;
+
+    /// <summary>Size change per unit of finger spread: spreading the fingers zooms in.</summary>
+    public const float PinchDivisor = -1.5f;
+
+    /// <summary>The camera's z while the sandbox moves it.</summary>
+    public const float CameraZ = -10f;
+
+    /// <summary>Real seconds a finger on an item button is watched before a drag out of the menu is decided.</summary>
+    public const float TimeWaitDragOut = 0.1f;
+
+    /// <summary>Camera size factor per wheel notch toward the user (one notch away zooms in by its inverse).</summary>
+    public const float WheelZoomStep = 1.12f;
+
+    private readonly WaitRealSeconds waitDragOut = new(TimeWaitDragOut);
+
+    /// <summary>The object under the finger when the touch began; no hit when none.</summary>
+    public RaycastHit2D hitResult { get; private set; }
+
+    /// <summary>The finger has not moved more than <see cref="GameConfig.MaxDeltaDistanceTouchClick"/> since it went down.</summary>
+    public bool isTouchNoMove { get; private set; }
+
+    /// <summary>Game time when the touch began.</summary>
+    public float timeTouchDown { get; private set; }
+
+    /// <summary>The object under the finger while a connect tool is drawn.</summary>
+    public RaycastHit2D hitTargetConnect { get; private set; }
+
+    /// <summary>The finger's latest world point.</summary>
+    public Vector2 worldTouchPos { get; private set; }
+
+    /// <summary>The finger's world point when the touch began.</summary>
+    public Vector2 startTouchDown { get; private set; }
+
+    /// <summary>The item being dragged out of the menu.</summary>
+    public Entity? objectDrag { get; private set; }
+
+    /// <summary>The main camera's position when the pan began.</summary>
+    public Vector2 startPosCam { get; private set; }
+
+    /// <summary>The finger's point in the static camera's world when the pan began.</summary>
+    public Vector2 posTouchDownCamStatic { get; private set; }
+
+    /// <summary>The fingers' distance (static camera's world) when the pinch began.</summary>
+    public float startDistane2Touch { get; private set; }
+
+    /// <summary>The main camera's size when the pinch began.</summary>
+    public float startCameraSize { get; private set; }
+
+    /// <summary>A pinch is in progress.</summary>
+    public bool isStartScale { get; private set; }
+
+    /// <summary>The tracked (first) finger; −1 when none.</summary>
+    public int fingerId1Touch { get; private set; } = -1;
+
+    private float Now => Engine.Time.Time;
+
+    private bool IsPaused => Mgr.generalVariables.isPauseGame;
+
+    /// <summary>The first selectable object whose collider reaches within <see cref="RadiusCheckObject"/> of <paramref name="point"/>.</summary>
+    public RaycastHit2D CheckCastObject(Vector2 point) =>
+        Physics.CircleCast(point, RadiusCheckObject, Vector2.Zero, 0f, LayermaskConfig.maskCanSelect);
+
+    /// <summary>
+    /// The entity a probe hit stands for: the body's entity (a collider on a child of its object
+    /// answers for the object), or the collider's own when it has no body.
+    /// </summary>
+    public static Entity? HitEntity(RaycastHit2D hit) => hit.Body?.Entity ?? hit.Entity;
+
+    /// <summary>Keeps a camera centre inside the map's bounds for the current camera size. On a map narrower than the view it stays at the lower bound.</summary>
+    public Vector2 ClampToMap(Vector2 centre)
+    {
+        float s = mainCam.OrthographicSize;
+        float halfWidth = s * screenRatio;
+        return new Vector2(
+            MathF.Max(minBoundMap.X + halfWidth, MathF.Min(maxBoundMap.X - halfWidth, centre.X)),
+            MathF.Max(minBoundMap.Y + s, MathF.Min(maxBoundMap.Y - s, centre.Y)));
+    }
+
+    private IEnumerator ieInputAction()
+    {
+        ResetTouchState();
+        while (true)
+        {
+            // The pass of the frame the map was entered in would see the press that chose it.
+            yield return null;
+            InputState? input = InputState.Of(Engine);
+            if (input is null)
+                continue;
+
+            if (input.TouchCount == 0)
+            {
+                NoTouch();
+            }
+            else if (input.TouchCount == 1)
+            {
+                Touch touch = input.GetTouch(0);
+                if (fingerId1Touch == -1)
+                    fingerId1Touch = touch.FingerId;
+                switch (touch.Phase)
+                {
+                    case TouchPhase.Began:
+                        if (TouchBegin(touch))
+                        {
+                            // A finger on an item button: watch it for a moment before deciding on a drag out.
+                            yield return waitDragOut;
+                            DecideDragOut();
+                        }
+                        break;
+                    case TouchPhase.Moved:
+                        MoveSelectObject();
+                        break;
+                    case TouchPhase.Ended:
+                        EndSelectObject();
+                        break;
+                    case TouchPhase.Canceled:
+                        Mylog.Log("cancel 1 touch");
+                        // Nothing stays glued to a finger the platform took away.
+                        DestroyHoldJoint();
+                        break;
+                }
+            }
+            else if (input.TouchCount == 2)
+            {
+                TwoTouches(input);
+            }
+
+            if (Mgr.generalVariables.isAdsShowOverlay)
+            {
+                // A full-screen ad took the finger away: finish the gesture as if it had lifted.
+                EndSelectObject();
+                Mgr.generalVariables.isAdsShowOverlay = false;
+            }
+            DesktopInput(input);
+        }
+    }
+
+    private void ResetTouchState()
+    {
+        hitResult = default;
+        hitTargetConnect = default;
+        isTouchNoMove = false;
+        timeTouchDown = 0f;
+        objectDrag = null;
+        isStartScale = false;
+        fingerId1Touch = -1;
+    }
+
+    private void NoTouch()
+    {
+        hitResult = default;
+        hitTargetConnect = default;
+        resultPointerDown = HandPointerDownResult.None;
+        DespawnPowerItem();
+        objectDrag = null;
+        fingerId1Touch = -1;
+    }
+
+    private void TwoTouches(InputState input)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            Touch touch = input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Ended:
+                    if (touch.FingerId == fingerId1Touch)
+                        EndSelectObject();
+                    isStartScale = false;
+                    break;
+                case TouchPhase.Moved:
+                    if (isStartScale && !IsTouchOverUI(1))
+                    {
+                        float d = StaticFingerDistance(input);
+                        mainCam.OrthographicSize = Math.Clamp(startCameraSize + ((d - startDistane2Touch) / PinchDivisor), GameConfig.MinZoomCamera, MaxZoomPinch);
+                    }
+                    if (touch.FingerId == fingerId1Touch)
+                        MoveSelectObject();
+                    break;
+                case TouchPhase.Began when i == 1:
+                    if (!IsTouchOverUI(1))
+                    {
+                        startDistane2Touch = StaticFingerDistance(input);
+                        startCameraSize = mainCam.OrthographicSize;
+                        isStartScale = true;
+                    }
+                    break;
+            }
+        }
+    }
+
+    private float StaticFingerDistance(InputState input)
+    {
+        Camera still = camStatic!;
+        return Vector2.Distance(still.ScreenToWorldPoint(input.GetTouch(0).Position), still.ScreenToWorldPoint(input.GetTouch(1).Position));
+    }
+
+    /// <summary>Classifies a new touch. True when the finger went down on an item button and a drag out is to be decided.</summary>
+    private bool TouchBegin(Touch touch)
+    {
+        hitResult = default;
+        hitTargetConnect = default;
+        timeTouchDown = Now;
+        isTouchNoMove = true;
+        Vector2 world = WorldPoint(touch.Position);
+        startTouchDown = world;
+
+        if (IsTouchOverUI(0))
+        {
+            if (resultPointerDown == HandPointerDownResult.ItemUI)
+            {
+                worldTouchPos = world;
+                return true;
+            }
+            resultPointerDown = HandPointerDownResult.None;
+            return false;
+        }
+
+        worldTouchPos = world;
+        if (categorySelected == CategoryItemType.Power)
+        {
+            ClearMultilSelected();
+            SpawnPowerItemAtPos(worldTouchPos);
+            resultPointerDown = HandPointerDownResult.None;
+            return false;
+        }
+
+        RaycastHit2D hit = CheckCastObject(worldTouchPos);
+        if (hit.Hit)
+            TouchBeginOnObject(hit);
+        else
+            TouchBeginOnSpace(touch);
+        return false;
+    }
+
+    private void TouchBeginOnObject(RaycastHit2D hit)
+    {
+        resultPointerDown = HandPointerDownResult.Object;
+        hitResult = hit;
+        rigiTarget.Position = worldTouchPos;
+        Entity entity = HitEntity(hit)!;
+        IGeneralObject? general = entity.GetComponent<IGeneralObject>();
+
+        if (!IsPaused)
+        {
+            DestroyHoldJoint();
+            if (hit.Body is { } body)
+            {
+                relativeJointHoldObject = body.Entity.AddComponent(new RelativeJoint2D
+                {
+                    AutoConfigureOffset = true,
+                    CorrectionScale = HoldCorrectionScale,
+                    ConnectedBody = rigiTarget,
+                    MaxForce = HoldMaxForce,
+                    MaxTorque = 0f,
+                });
+            }
+        }
+        general?.HoldObject();
+
+        if (IsPaused)
+        {
+            ToggleSelected(entity, general);
+        }
+        else
+        {
+            bool isDoubleTap = entity == lastObjectSelected && Now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && general is not null;
+            if (isDoubleTap)
+            {
+                if (Entity.Exists(objectSelected))
+                    objectSelected!.GetComponent<IGeneralObject>()?.HideHighLight();
+                objectSelected = entity;
+                ClearMultilSelected();
+                multilObjectSelected.Add(objectSelected);
+                ShowMenuActionSingleObject();
+            }
+            lastObjectSelected = entity;
+            lastTimeObjectSelected = Now;
+        }
+
+        if (categorySelected == CategoryItemType.Tool)
+        {
+            general?.ShowHighLight(GameConfig.ColorHighlightBlue);
+            if (Mgr.prefabMgr.GetPrefab(PrefabName.LineConnectPreview) is { } preview)
+                lineConnectPreview = SimplePool.Spawn(preview, new Vector3(hit.Point, 0f), 0f).Transform;
+        }
+    }
+
+    // While paused a touch toggles the object in the selection instead of grabbing it.
+    private void ToggleSelected(Entity entity, IGeneralObject? general)
+    {
+        if (multilObjectSelected.Remove(entity))
+        {
+            general?.HideHighLight();
+        }
+        else
+        {
+            general?.ShowHighLight(GameConfig.ColorHighlightYellow);
+            multilObjectSelected.Add(entity);
+        }
+        if (multilObjectSelected.Count == 1)
+        {
+            objectSelected = multilObjectSelected[0];
+            ShowMenuActionSingleObject();
+        }
+        else if (multilObjectSelected.Count > 1)
+        {
+            ShowMenuActionMultilObject();
+        }
+    }
+
+    private void TouchBeginOnSpace(Touch touch)
+    {
+        if (Now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick)
+            DoubleClickInSpace();
+        lastTimeObjectSelected = Now;
+        resultPointerDown = HandPointerDownResult.Move;
+        // The static camera takes the main camera's size first, so the pan starts where the finger is.
+        camStatic!.OrthographicSize = mainCam.OrthographicSize;
+        posTouchDownCamStatic = camStatic.ScreenToWorldPoint(touch.Position);
+        startPosCam = mainCam.Transform.Position2D;
+    }
+
+    /// <summary>The finger moved: start a rectangle after a still hold on empty space, then follow the gesture.</summary>
+    public void MoveSelectObject()
+    {
+        InputState? input = InputState.Of(Engine);
+        if (input is null || input.TouchCount == 0)
+            return;
+        Touch touch = input.GetTouch(0);
+
+        if (isTouchNoMove && !hitResult.Hit && resultPointerDown != HandPointerDownResult.MultilSelect
+            && itemSelected != ObjectID.Pull && Now - timeTouchDown > GameConfig.MaxDeltaTimeTouchDragSelect)
+        {
+            StartRectangleSelect();
+        }
+
+        worldTouchPos = WorldPoint(touch.Position);
+        if (Vector2.Distance(worldTouchPos, startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick)
+            isTouchNoMove = false;
+
+        switch (resultPointerDown)
+        {
+            case HandPointerDownResult.None:
+                SteerPower();
+                break;
+            case HandPointerDownResult.Object when categorySelected != CategoryItemType.Tool:
+                FollowFingerWithHold();
+                break;
+            case HandPointerDownResult.Object:
+                StretchConnectPreview();
+                break;
+            case HandPointerDownResult.ItemUI:
+                if (Entity.Exists(objectDrag))
+                {
+                    Vector2 pos = objectDrag!.Transform.Position2D;
+                    if (Vector2.Distance(pos, worldTouchPos) > MinDistanceFollowFinger)
+                        objectDrag.Transform.Position = new Vector3(pos + (FollowFingerFactor * (worldTouchPos - pos)), 0f);
+                }
+                break;
+            case HandPointerDownResult.Move:
+                if (!isCamFollowingObject)
+                    Pan(touch.Position);
+                break;
+            case HandPointerDownResult.MultilSelect:
+                rectangeMultilSelect.DrawSize = worldTouchPos - startTouchDown;
+                break;
+        }
+    }
+
+    private void StartRectangleSelect()
+    {
+        DestroyHoldJoint();
+        if (categorySelected == CategoryItemType.Power)
+            DespawnPowerItem();
+        ClearMultilSelected();
+        rectMultilSelect.isIgnoreTrigger = false;
+        rectMultilSelect.boxCollider2D.Size = Vector2.Zero;
+        rectangeMultilSelect.DrawSize = Vector2.Zero;
+        Entity rect = rectMultilSelect.Entity;
+        rect.Transform.Position = new Vector3(startTouchDown, 0f);
+        rect.SetActive(true);
+        resultPointerDown = HandPointerDownResult.MultilSelect;
+    }
+
+    private void SteerPower()
+    {
+        if (categorySelected != CategoryItemType.Power || !Entity.Exists(itemPowerTemp))
+            return;
+        if (itemSelected == ObjectID.Fire)
+            itemPowerTemp!.Transform.LookAtPivotY(worldTouchPos);
+        else if (itemSelected == ObjectID.Pull)
+            itemPowerTemp!.Transform.Position = new Vector3(worldTouchPos, 0f);
+    }
+
+    private void FollowFingerWithHold()
+    {
+        Vector2 anchor = rigiTarget.Position;
+        if (Vector2.Distance(anchor, worldTouchPos) <= MinDistanceFollowFinger)
+            return;
+        Vector2 step = FollowFingerFactor * (worldTouchPos - anchor);
+        rigiTarget.Position = anchor + step;
+        // No physics while paused: the object is carried along directly.
+        if (IsPaused && HitEntity(hitResult) is { } held && Entity.Exists(held))
+            held.Transform.Position = new Vector3(held.Transform.Position2D + step, 0f);
+    }
+
+    private void StretchConnectPreview()
+    {
+        if (lineConnectPreview is null || !Entity.Exists(lineConnectPreview.Entity))
+            return;
+        Vector2 from = lineConnectPreview.Position2D;
+        lineConnectPreview.ChangeLocalScale(x: Vector2.Distance(from, worldTouchPos));
+        lineConnectPreview.LookAtPivotX(worldTouchPos);
+
+        RaycastHit2D under = CheckCastObject(worldTouchPos);
+        if (under.Hit)
+        {
+            if (hitTargetConnect.Hit && !SameHit(hitTargetConnect, under))
+                HideHighLightOf(hitTargetConnect);
+            hitTargetConnect = under;
+            if (under.Collider != hitResult.Collider)
+                HitEntity(under)?.GetComponent<IGeneralObject>()?.ShowHighLight(GameConfig.ColorHighlightBlue);
+        }
+        else if (hitTargetConnect.Hit)
+        {
+            HideHighLightOf(hitTargetConnect);
+            hitTargetConnect = default;
+        }
+    }
+
+    private static bool SameHit(RaycastHit2D a, RaycastHit2D b) =>
+        a.Collider == b.Collider && a.Point == b.Point && a.Normal == b.Normal && a.Distance == b.Distance && a.Fraction == b.Fraction;
+
+    private static void HideHighLightOf(RaycastHit2D hit)
+    {
+        if (HitEntity(hit) is { } e && Entity.Exists(e))
+            e.GetComponent<IGeneralObject>()?.HideHighLight();
+    }
+
+    private void Pan(Vector2 screenPosition)
+    {
+        Vector2 p = camStatic!.ScreenToWorldPoint(screenPosition);
+        Vector2 target = ClampToMap(startPosCam - p + posTouchDownCamStatic);
+        Vector2 pos = mainCam.Transform.Position2D;
+        mainCam.Transform.Position = new Vector3(pos + (FollowFingerFactor * (target - pos)), CameraZ);
+    }
+
+    /// <summary>The finger lifted (or an ad took it): drop, throw, connect, spawn by tap, finish a drag out or a rectangle.</summary>
+    public void EndSelectObject()
+    {
+        DestroyHoldJoint();
+        if (categorySelected == CategoryItemType.Power)
+            DespawnPowerItem();
+
+        Vector2 fingerWorld = FingerWorldPoint();
+        switch (resultPointerDown)
+        {
+            case HandPointerDownResult.ItemUI:
+                FinishDragOut(fingerWorld);
+                break;
+            case HandPointerDownResult.Object:
+                Entity? held = HitEntity(hitResult);
+                if (held is not null && Entity.Exists(held))
+                    held.GetComponent<IGeneralObject>()?.DropObject();
+                if (categorySelected == CategoryItemType.Tool)
+                    EndConnectTool(fingerWorld);
+                break;
+            case HandPointerDownResult.Move:
+                if (isTouchNoMove && Now - timeTouchDown < GameConfig.MaxDeltaTimeTouchSpawnItem)
+                    SpawnItemAtPos(fingerWorld);
+                break;
+        }
+
+        resultPointerDown = HandPointerDownResult.None;
+        if (rectMultilSelect.totalObjectSelected > 0)
+            ShowMenuActionMultilObject();
+        rectMultilSelect.isIgnoreTrigger = true;
+        rectMultilSelect.Entity.SetActive(false);
+        screen?.HideMenuMiniAction();
+    }
+
+    private void EndConnectTool(Vector2 fingerWorld)
+    {
+        if (lineConnectPreview is not null && Entity.Exists(lineConnectPreview.Entity))
+            SimplePool.Despawn(lineConnectPreview.Entity);
+        lineConnectPreview = null;
+        HideHighLightOf(hitResult);
+        if (hitTargetConnect.Hit)
+            HideHighLightOf(hitTargetConnect);
+        MakeConnection2Object(hitResult, hitTargetConnect, fingerWorld);
+    }
+
+    /// <summary>Joins the object the finger started on to the one it lifted over, or to that world point, with the chosen connect tool.</summary>
+    partial void MakeConnection2Object(RaycastHit2D start, RaycastHit2D target, Vector2 worldPoint);
+
+    // Keys of the desktop, each the same operation as its button; and the wheel zooms like a pinch.
+    private void DesktopInput(InputState input)
+    {
+        if (input.WasKeyPressed(Keys.Delete))
+            SandboxButtons.DeleteSelected();
+        if (input.WasKeyPressed(Keys.Z) && (input.IsKeyDown(Keys.LeftControl) || input.IsKeyDown(Keys.RightControl)))
+            SandboxButtons.Undo();
+        if (input.WasKeyPressed(Keys.Space))
+            SandboxButtons.PauseResume();
+        if (input.ScrollDelta != 0f && !UIContext.Of(Engine.World).Raycast(input.MousePosition, out _))
+            ZoomBy(input.ScrollDelta);
+    }
+
+    /// <summary>Zooms by wheel notches (positive zooms in) within the pinch limits, keeping the view on the map.</summary>
+    public void ZoomBy(float notches)
+    {
+        mainCam.OrthographicSize = Math.Clamp(mainCam.OrthographicSize * MathF.Pow(WheelZoomStep, -notches), GameConfig.MinZoomCamera, MaxZoomPinch);
+        if (!isCamFollowingObject && goMap is not null)
+            mainCam.Transform.Position = new Vector3(ClampToMap(mainCam.Transform.Position2D), CameraZ);
+    }
+
+    private Vector2 WorldPoint(Vector2 screen) => mainCam.ScreenToWorldPoint(screen);
+
+    // Touch 0's world point now: where the finger lifted; without a touch, the last point seen.
+    private Vector2 FingerWorldPoint()
+    {
+        InputState? input = InputState.Of(Engine);
+        return input is { TouchCount: > 0 } ? WorldPoint(input.GetTouch(0).Position) : worldTouchPos;
+    }
+
+    private static bool IsTouchOverUI(int index) => !UltilsFuntion.isClickOverUITouch(index);
+}

@@ -1,0 +1,286 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Input;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+using Ragbox.Game.Data;
+using Ragbox.Game.Living;
+using Ragbox.Game.Objects;
+using Ragbox.Game.Services;
+using Ragbox.Game.UI;
+
+namespace Ragbox.Game.Sandbox;
+
+// Spawning: the item chosen in the menu appears where a quick tap on empty space ends, or is
+// dragged out of the menu; powers are placed at the finger. Humans need a free human layer each.
+// The first spawns of a kind open their tutorial page.
+public sealed partial class GameplayMgr
+{
+    /// <summary>The notice shown when every human layer is taken.</summary>
+    public const string TextLimitHuman = "Limit Human";
+
+    /// <summary>Candidate points tried by <see cref="SpawnItemRandomPos"/>.</summary>
+    public const int MaxRandomSpawnTries = 25;
+
+    private readonly List<EdgeCollider2D> mapSolids = new();
+
+    /// <summary>Where <see cref="SpawnItemRandomPos"/> draws its points from; tests give a seeded one.</summary>
+    public Random random { get; set; } = new();
+
+    /// <summary>True for the three human items.</summary>
+    public static bool IsHuman(ObjectID id) => id is ObjectID.TomatoMan or ObjectID.PlasticMan or ObjectID.MetalMan;
+
+    /// <summary>The menu chose an item to spawn; <see cref="ObjectID.None"/> clears the choice.</summary>
+    public void ClickItem(CategoryItemType categoryItem, ObjectID id)
+    {
+        categorySelected = categoryItem;
+        itemSelected = id;
+    }
+
+    /// <summary>A finger went down on an item button: the touch routine decides whether it drags the item out.</summary>
+    public void OnPointerDownItem(ObjectID id)
+    {
+        objectID = id;
+        resultPointerDown = HandPointerDownResult.ItemUI;
+    }
+
+    public void OnPointerUpItem(ObjectID id)
+    {
+    }
+
+    /// <summary>
+    /// Spawns the chosen item at a world point. Nothing happens with a power or a tool chosen, with
+    /// nothing chosen, while the action menu shows, inside the ground or on an object.
+    /// </summary>
+    public void SpawnItemAtPos(Vector2 pos)
+    {
+        if (categorySelected is CategoryItemType.Power or CategoryItemType.Tool || itemSelected == ObjectID.None)
+            return;
+        if (screen?.IsShowingMenuAction() == true)
+            return;
+        ClearMultilSelected();
+        if (IsInsideGround(pos) || IsOnObject(pos))
+            return;
+
+        if (Mgr.prefabMgr.GetPrefab(PrefabName.EffectSpawnItem) is { } effect)
+            SimplePool.Spawn(effect, new Vector3(pos, 0f), 0f);
+        AnalyticsLogMgr.FireBaseLogEvent("DropItem", new AnalyticsParameter("ItemId", itemSelected.ToString()));
+
+        float rotation = Mgr.gameDataMgr.GetDataWeapon(itemSelected).rotationSpawnZ;
+        if (!IsHuman(itemSelected))
+        {
+            Entity? item = Make(itemSelected, pos, rotation);
+            if (item is null)
+                return;
+            if (item.GetComponent<IGeneralObject>() is { } general)
+            {
+                ApplyMenuFlip(item, general);
+                general.EndDrag();
+            }
+            allObjects.Add(item);
+            ShowFirstTutorial(ItemTutorials(itemSelected));
+            return;
+        }
+
+        if (layerHumanAvailables.Count == 0)
+        {
+            Mgr.popupMgr.ShowPopupText(TextLimitHuman, CanvasType.CanvasPopupGeneral);
+        }
+        else if (Make(itemSelected, pos, rotation) is { } root && root.GetComponent<HumanController>() is { } human)
+        {
+            human.initLayer = layerHumanAvailables[0];
+            if (root.GetComponent<IGeneralObject>() is { } general)
+                ApplyMenuFlip(root, general);
+            human.EndDrag();
+            RegisterHuman(root);
+        }
+        ShowFirstTutorial(HumanTutorials());
+    }
+
+    /// <summary>Places the chosen power at a world point.</summary>
+    public void SpawnPowerItemAtPos(Vector2 posSpawn)
+    {
+        if (itemSelected == ObjectID.None || Mgr.prefabMgr.GetPrefab(itemSelected) is not { } power)
+            return;
+        itemPowerTemp = SimplePool.Spawn(power, new Vector3(posSpawn, 0f), Mgr.gameDataMgr.GetDataWeapon(itemSelected).rotationSpawnZ);
+    }
+
+    /// <summary>Ends the placed power: pull and fire go back to the pool; blast and lightning end by themselves.</summary>
+    public void DespawnPowerItem()
+    {
+        if (Entity.Exists(itemPowerTemp) && itemPowerTemp!.ActiveSelf && itemSelected is ObjectID.Fire or ObjectID.Pull)
+            SimplePool.Despawn(itemPowerTemp);
+        itemPowerTemp = null;
+    }
+
+    /// <summary>Spawns <paramref name="id"/> at a free point near the middle of the view; nothing when no free point turns up.</summary>
+    public void SpawnItemRandomPos(ObjectID id)
+    {
+        Vector2 centre = mainCam.Transform.Position2D;
+        float reach = mainCam.OrthographicSize * 0.5f;
+        for (int i = 0; i < MaxRandomSpawnTries; i++)
+        {
+            Vector2 pos = centre + (RandomInUnitDisc() * reach);
+            if (IsInsideGround(pos) || IsOnObject(pos))
+                continue;
+            if (IsHuman(id))
+            {
+                if (layerHumanAvailables.Count == 0)
+                {
+                    Mgr.popupMgr.ShowPopupText(TextLimitHuman, CanvasType.CanvasPopupGeneral);
+                    return;
+                }
+                if (Make(id, pos, 0f) is { } root && root.GetComponent<HumanController>() is { } human)
+                {
+                    human.initLayer = layerHumanAvailables[0];
+                    human.EndDrag();
+                    RegisterHuman(root);
+                }
+                return;
+            }
+            if (Make(id, pos, 0f) is { } item)
+            {
+                item.GetComponent<IGeneralObject>()?.EndDrag();
+                allObjects.Add(item);
+            }
+            return;
+        }
+    }
+
+    /// <summary>True when the world point lies inside the ground.</summary>
+    public bool IsInsideGround(Vector2 pos) => GroundProbe.IsInside(Physics, pos, LayermaskConfig.maskGround, mapSolids);
+
+    /// <summary>True when the world point lies on a selectable object.</summary>
+    public bool IsOnObject(Vector2 pos) => Physics.Raycast(pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit;
+
+    // ----- drag out of the menu -----
+
+    // The finger has been on an item button for a moment: a move to the right, more sideways than
+    // up or down, drags the item out; anything else leaves the press to the button.
+    private void DecideDragOut()
+    {
+        InputState? input = InputState.Of(Engine);
+        if (resultPointerDown != HandPointerDownResult.ItemUI || input is not { TouchCount: > 0 })
+            return;
+        Vector2 d = WorldPoint(input.GetTouch(0).Position) - worldTouchPos;
+        float minDistance = mainCam.OrthographicSize * GameConfig.MinDistanceDragObject / 5f;
+        if (!(d.X > minDistance && d.X / MathF.Abs(d.Y) > GameConfig.PercentXYDragObject))
+        {
+            resultPointerDown = HandPointerDownResult.None;
+            return;
+        }
+        bool isHuman = IsHuman(objectID);
+        if (isHuman && layerHumanAvailables.Count == 0)
+        {
+            Mgr.popupMgr.ShowPopupText(TextLimitHuman, CanvasType.CanvasPopupGeneral);
+            return;
+        }
+        Vector2 at = WorldPoint(input.GetTouch(0).Position);
+        objectDrag = Make(objectID, at, 0f);
+        if (objectDrag is null)
+            return;
+        if (isHuman && objectDrag.GetComponent<HumanController>() is { } human)
+        {
+            // The layer stays free until the human is let go over the map.
+            human.initLayer = layerHumanAvailables[0];
+            human.BeginDrag();
+        }
+        else
+        {
+            objectDrag.GetComponent<IGeneralObject>()?.BeginDrag();
+        }
+    }
+
+    private void FinishDragOut(Vector2 fingerWorld)
+    {
+        Entity? dragged = objectDrag;
+        objectDrag = null;
+        if (!Entity.Exists(dragged))
+            return;
+        if (IsInsideGround(fingerWorld))
+        {
+            dragged!.Destroy();
+            return;
+        }
+        if (dragged!.GetComponent<HumanController>() is { } human)
+        {
+            human.EndDrag();
+            RegisterHuman(dragged);
+        }
+        else if (dragged.GetComponent<IGeneralObject>() is { } general)
+        {
+            general.EndDrag();
+            allObjects.Add(dragged);
+        }
+    }
+
+    // ----- helpers -----
+
+    // A plain instance of the item's template, or null (logged) while the item has no template yet.
+    private Entity? Make(ObjectID id, Vector2 pos, float rotation)
+    {
+        EntityTemplate? template = Mgr.prefabMgr.GetPrefab(id);
+        if (template is null)
+        {
+            Mylog.Log($"No template for {id} yet; nothing spawned.");
+            return null;
+        }
+        return Engine.Templates.Instantiate(template, new Vector3(pos, 0f), rotation);
+    }
+
+    // A human takes the first free layer and joins both lists.
+    private void RegisterHuman(Entity root)
+    {
+        layerHumanAvailables.RemoveAt(0);
+        livingObjects.Add(root);
+        allObjects.Add(root);
+    }
+
+    private void ApplyMenuFlip(Entity item, IGeneralObject general)
+    {
+        if (screen?.categoryFlipStatus.GetValueOrDefault(general.GetCategoryItem()) == true)
+            item.GetComponent<IBaseActionObject>()?.Flip();
+    }
+
+    private Vector2 RandomInUnitDisc()
+    {
+        // Uniform over the disc: the square root spreads the radius by area.
+        float angle = random.NextSingle() * MathHelper.TwoPi;
+        float r = MathF.Sqrt(random.NextSingle());
+        return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+    }
+
+    // The tutorial candidates after an item spawn, in order; the first not yet seen is shown.
+    private IEnumerable<(TutorialType Type, bool Applies)> ItemTutorials(ObjectID id)
+    {
+        CategoryItemType category = Mgr.gameDataMgr.GetCategoryWeapon(id);
+        yield return (TutorialType.HoldAndUseMiniBar, category == CategoryItemType.FireArm);
+        yield return (TutorialType.HumanHoldWeapon, category == CategoryItemType.Stabbing);
+        yield return (TutorialType.MultilSelect, category == CategoryItemType.Explosive);
+        yield return (TutorialType.UseConnectTool, category == CategoryItemType.Material);
+        yield return (TutorialType.ResizeObject, category == CategoryItemType.Material && CountObjectInmapOfCategory(CategoryItemType.Material) == 3);
+        yield return (TutorialType.ActiveSyringe, category == CategoryItemType.Chemical);
+        yield return (TutorialType.WearClothes, category == CategoryItemType.Clothes);
+        yield return (TutorialType.UseYonduArrow, id == ObjectID.YonduArrow);
+    }
+
+    private IEnumerable<(TutorialType Type, bool Applies)> HumanTutorials()
+    {
+        yield return (TutorialType.ShowMenuAction, true);
+        yield return (TutorialType.HumanAutoAttack, livingObjects.Count(Entity.Exists) == 2);
+        yield return (TutorialType.UsePower, CountObjectInMap(ObjectID.PlasticMan) == 2);
+    }
+
+    private void ShowFirstTutorial(IEnumerable<(TutorialType Type, bool Applies)> candidates)
+    {
+        PrefsMgr prefs = Mgr.prefsMgr;
+        foreach ((TutorialType type, bool applies) in candidates)
+        {
+            if (!applies || prefs.IsShowTutType(type))
+                continue;
+            Mgr.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay).GetComponent<UITutorial>()?.ForceShowTut(type, isShowBtNextPrev: false);
+            return;
+        }
+    }
+}

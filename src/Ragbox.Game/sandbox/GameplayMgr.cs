@@ -1,0 +1,434 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Routines;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+using Ragbox.Game.Living;
+using Ragbox.Game.Objects;
+
+namespace Ragbox.Game.Sandbox;
+
+/// <summary>
+/// The sandbox controller on the gameplay entity: it owns the play of one map. This part holds the
+/// session (entering and resetting a map, the map's bounds) and the registry of everything the
+/// player put into the world, with the operations behind the delete, clear and undo buttons. The
+/// touch routine, spawning, selection queries and camera follow are the other parts of the class.
+/// </summary>
+/// <remarks>
+/// Registry invariants: every entry of <see cref="livingObjects"/> is also in
+/// <see cref="allObjects"/>; a registered human holds one of the 13 human layers, which is then not in
+/// <see cref="layerHumanAvailables"/>. Both lists may hold entities destroyed since, so every reader
+/// skips entries that no longer exist.
+/// </remarks>
+public sealed partial class GameplayMgr : Component, IObjectSandbox
+{
+    /// <summary>Name of the kinematic helper the finger's hold joint pulls toward.</summary>
+    public const string TargetName = "target";
+
+    /// <summary>Name of the static camera made when the scene gives none.</summary>
+    public const string CamStaticName = "CamStatic";
+
+    /// <summary>At most this many humans at once: one human layer each.</summary>
+    public const int MaxHumans = 13;
+
+    private readonly int[] configLayerHumanValues = new int[MaxHumans];
+
+    /// <summary>The finger's anchor: a kinematic body the held object is jointed to.</summary>
+    public RigidBody2D rigiTarget { get; private set; } = null!;
+
+    /// <summary>The camera that draws the world.</summary>
+    public Camera mainCam { get; private set; } = null!;
+
+    /// <summary>What the current touch went down on.</summary>
+    public HandPointerDownResult resultPointerDown { get; set; }
+
+    /// <summary>Layer numbers of "Human", "Human1" … "Human12", in that order.</summary>
+    public IReadOnlyList<int> configLayerHuman => configLayerHumanValues;
+
+    /// <summary>Human layers no registered human uses; the first one goes to the next human.</summary>
+    public List<int> layerHumanAvailables { get; } = new();
+
+    /// <summary>The item whose menu button a finger went down on (dragging it out of the menu).</summary>
+    public ObjectID objectID { get; private set; } = ObjectID.None;
+
+    /// <summary>The spawned map, or null before the first map and after a reset.</summary>
+    public Entity? goMap { get; private set; }
+
+    /// <summary>Lower-left corner of the box around the map's colliders (and the origin).</summary>
+    public Vector2 minBoundMap { get; private set; }
+
+    /// <summary>Upper-right corner of the box around the map's colliders (and the origin).</summary>
+    public Vector2 maxBoundMap { get; private set; }
+
+    /// <summary>Screen width over height. Read live, so a window resized or made full screen pans right.</summary>
+    public float screenRatio => mainCam.Aspect;
+
+    /// <summary>
+    /// A second camera that never moves: pans and pinches measure the fingers in its world so that
+    /// moving the main camera does not move the frame they are measured in. The scene may give one;
+    /// otherwise one is made on creation.
+    /// </summary>
+    public Camera? camStatic { get; set; }
+
+    /// <summary>The root of every human spawned on this map, in spawn order.</summary>
+    public List<Entity> livingObjects { get; } = new();
+
+    /// <summary>Every object spawned on this map in spawn order: humans, items, debris, bomb parts, tool visuals.</summary>
+    public List<Entity> allObjects { get; } = new();
+
+    /// <summary>The object whose action menu is shown.</summary>
+    public Entity? objectSelected { get; set; }
+
+    /// <summary>The object touched last, for telling a double tap.</summary>
+    public Entity? lastObjectSelected { get; private set; }
+
+    /// <summary>Game time of the last touch on an object or on empty space.</summary>
+    public float lastTimeObjectSelected { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>The camera follows objects; finger panning is off meanwhile.</summary>
+    public bool isCamFollowingObject { get; private set; }
+
+    /// <summary>Category of the item chosen in the menu.</summary>
+    public CategoryItemType categorySelected { get; private set; }
+
+    /// <summary>The item chosen in the menu; <see cref="ObjectID.None"/> when none.</summary>
+    public ObjectID itemSelected { get; private set; } = ObjectID.None;
+
+    /// <summary>The connect tool's preview line while it is drawn.</summary>
+    public Transform? lineConnectPreview { get; private set; }
+
+    /// <summary>The power placed by the current touch.</summary>
+    public Entity? itemPowerTemp { get; private set; }
+
+    /// <summary>The rectangle drawn for a multi-selection.</summary>
+    public SpriteRenderer rectangeMultilSelect { get; private set; } = null!;
+
+    /// <summary>The controller of <see cref="rectangeMultilSelect"/>.</summary>
+    public RectMultilSelectController rectMultilSelect { get; private set; } = null!;
+
+    /// <summary>The selected objects, one or many.</summary>
+    public List<Entity> multilObjectSelected { get; } = new();
+
+    /// <summary>The camera-follow routine while it runs.</summary>
+    public Routine? corouCamFollow { get; private set; }
+
+    /// <summary>The joint by which the finger holds an object, while it does.</summary>
+    public RelativeJoint2D? relativeJointHoldObject { get; private set; }
+
+    /// <summary>
+    /// The gameplay screen. Null means the screen registered as the objects' action menu, when it
+    /// serves the sandbox too; a sandbox without a screen (tests, tools) shows no menus.
+    /// </summary>
+    public ISandboxScreen? screen
+    {
+        get => screenOverride ?? ObjectServices.ActionMenu as ISandboxScreen;
+        set => screenOverride = value;
+    }
+
+    private ISandboxScreen? screenOverride;
+
+    private GameMgr Mgr => GameMgr.instance;
+
+    private PhysicsWorld Physics => Engine.GetPhysics();
+
+    protected override void OnCreate()
+    {
+        for (int i = 0; i < MaxHumans; i++)
+            configLayerHumanValues[i] = GameLayers.NameToLayer(LayermaskConfig.HumanLayerNames[i]);
+        RefillHumanLayers();
+        ApplyPhysicsLayers();
+        Mgr.gameplayMgr = this;
+
+        var target = new Entity(TargetName);
+        rigiTarget = target.AddComponent(new RigidBody2D { BodyType = RigidBodyType.Kinematic });
+        target.Transform.SetParent(Transform, worldPositionStays: false);
+
+        mainCam = Mgr.mainCamera ?? RenderContext.Of(Engine).Cameras.Main
+            ?? throw new InvalidOperationException("The sandbox needs a main camera.");
+        if (camStatic is null)
+        {
+            var still = new Entity(CamStaticName);
+            still.Transform.Position = new Vector3(0f, 0f, CameraZ);
+            camStatic = still.AddComponent(new Camera());
+            still.Transform.SetParent(Transform, worldPositionStays: true);
+        }
+        camStatic.OrthographicSize = mainCam.OrthographicSize;
+
+        var rectTemplate = Mgr.prefabMgr.GetPrefab(PrefabName.RectangeMultilSelect)
+            ?? throw new InvalidOperationException("The selection rectangle template is not registered.");
+        Entity rect = Engine.Templates.Instantiate(rectTemplate, Vector3.Zero, 0f, Transform);
+        rectangeMultilSelect = rect.GetComponent<SpriteRenderer>()!;
+        rectMultilSelect = rect.GetComponent<RectMultilSelectController>()!;
+        rectMultilSelect.isIgnoreTrigger = true;
+        rect.SetActive(false);
+    }
+
+    protected override void OnActivate()
+    {
+        Mgr.gameEvents.onPauseGame += PauseGame;
+        Mgr.gameEvents.onResumeGame += ResumeGame;
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (!GameMgr.HasInstance)
+            return;
+        Mgr.gameEvents.onPauseGame -= PauseGame;
+        Mgr.gameEvents.onResumeGame -= ResumeGame;
+    }
+
+    /// <summary>The pause began: with the physics stopped the finger can no longer pull what it holds.</summary>
+    public void PauseGame() => DestroyHoldJoint();
+
+    public void ResumeGame()
+    {
+    }
+
+    // ----- session -----
+
+    /// <summary>Enters map <paramref name="indexMap"/>: a clean world, the map from the pool, its bounds, the touch routine.</summary>
+    public void EnterGame(int indexMap)
+    {
+        ResetGame();
+        goMap = SimplePool.Spawn(Mgr.prefabMgr.GetPrefab((MapName)indexMap), Vector3.Zero, 0f);
+
+        var bounds = new Bounds2D(Vector2.Zero, Vector2.Zero);
+        foreach (Collider2D collider in goMap.GetComponentsInChildren<Collider2D>())
+            bounds = bounds.Encapsulate(collider.Bounds);
+        minBoundMap = bounds.Min;
+        maxBoundMap = bounds.Max;
+        goMap.GetComponentsInChildren(mapSolids);
+        mapSolids.RemoveAll(chain => !chain.Loop);
+
+        if (goMap.GetComponent<MapStartView>() is { } view)
+        {
+            mainCam.OrthographicSize = Math.Clamp(view.cameraSize, GameConfig.MinZoomCamera, MaxZoomPinch);
+            mainCam.Transform.Position = new Vector3(ClampToMap(view.cameraPosition), CameraZ);
+        }
+        StartRoutine(ieInputAction());
+    }
+
+    /// <summary>Clears the world for the home screen or the next map: everything spawned goes, the map returns to the pool.</summary>
+    public void ResetGame()
+    {
+        GeneralVariables variables = Mgr.generalVariables;
+        variables.isPauseGame = false;
+        variables.isSlowMotion = false;
+        UltilsFuntion.ChangeTimeScale(Engine, 1f);
+
+        ClearEverything();
+        // A drag out of the menu that was cut short is not registered yet.
+        if (Entity.Exists(objectDrag))
+            objectDrag!.Destroy();
+        objectDrag = null;
+
+        itemSelected = ObjectID.None;
+        livingObjects.Clear();
+        allObjects.Clear();
+        multilObjectSelected.Clear();
+        objectSelected = null;
+        lastObjectSelected = null;
+
+        DisableCamFollow();
+        StopAllRoutines();
+        if (lineConnectPreview is not null && Entity.Exists(lineConnectPreview.Entity))
+            lineConnectPreview.Entity.Destroy();
+        lineConnectPreview = null;
+        resultPointerDown = HandPointerDownResult.None;
+        if (rectMultilSelect is not null)
+        {
+            rectMultilSelect.isIgnoreTrigger = true;
+            rectMultilSelect.Entity.SetActive(false);
+        }
+
+        if (Entity.Exists(goMap))
+            SimplePool.Despawn(goMap!);
+        goMap = null;
+        mapSolids.Clear();
+    }
+
+    // ----- registry -----
+
+    /// <summary>Registers a piece an object let loose (debris, bomb parts), so clear, undo and reset remove it too.</summary>
+    public void AddObjectToList(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        allObjects.Add(entity);
+    }
+
+    /// <summary>
+    /// The delete button: every selected object goes. A body part takes its whole human with it (and
+    /// frees the human's layer once); anything else goes on its own, or with the registered object it
+    /// belongs to.
+    /// </summary>
+    public void DestroyObjectSelected()
+    {
+        foreach (Entity selected in multilObjectSelected)
+        {
+            if (!Entity.Exists(selected))
+                continue;
+            if (selected.GetComponent<BaseBodyPartController>() is { } part)
+            {
+                Entity human = part.GetParentObject();
+                if (!Entity.Exists(human))
+                    continue;
+                FreeHumanLayer(human);
+                allObjects.Remove(human);
+                livingObjects.Remove(human);
+                human.Destroy();
+            }
+            else if (selected.GetComponent<ClothesPartController>() is not null)
+            {
+                // A clothes piece is one part of its set: the set is the registered object.
+                Entity set = RegisteredOwner(selected);
+                allObjects.Remove(set);
+                set.Destroy();
+            }
+            else
+            {
+                allObjects.Remove(selected);
+                selected.Destroy();
+            }
+        }
+        multilObjectSelected.Clear();
+    }
+
+    /// <summary>The clear-all button: destroys everything spawned (the lists keep their entries) and frees every human layer.</summary>
+    public void ClearEverything()
+    {
+        foreach (Entity entity in allObjects)
+        {
+            if (Entity.Exists(entity))
+                entity.Destroy();
+        }
+        RefillHumanLayers();
+        Mgr.gameEvents.onResetGame?.Invoke();
+    }
+
+    /// <summary>
+    /// The undo button: removes the most recently registered object that still exists (a human, an
+    /// item, a piece of debris, whichever came last); entries destroyed meanwhile are dropped on the way.
+    /// </summary>
+    public void Undo()
+    {
+        ClearMultilSelected();
+        while (allObjects.Count > 0 && !Entity.Exists(allObjects[^1]))
+            allObjects.RemoveAt(allObjects.Count - 1);
+        if (allObjects.Count == 0)
+            return;
+        Entity last = allObjects[^1];
+        if (last.GetComponent<HumanController>() is { } human)
+            layerHumanAvailables.Add(human.initLayer);
+        last.Destroy();
+        allObjects.RemoveAt(allObjects.Count - 1);
+    }
+
+    /// <summary>Destroys every registered human that still exists and frees all human layers; the lists keep their entries.</summary>
+    public void ClearLiving()
+    {
+        foreach (Entity human in livingObjects)
+        {
+            if (Entity.Exists(human))
+                human.Destroy();
+        }
+        RefillHumanLayers();
+    }
+
+    /// <summary>Unhighlights and forgets the selection.</summary>
+    public void ClearMultilSelected()
+    {
+        foreach (Entity selected in multilObjectSelected)
+        {
+            if (Entity.Exists(selected) && selected.GetComponent<IGeneralObject>() is { } general)
+                general.HideHighLight();
+        }
+        multilObjectSelected.Clear();
+    }
+
+    /// <summary>
+    /// The number of different humans among the selected body parts. When it is exactly one, that
+    /// human's root becomes <see cref="objectSelected"/>.
+    /// </summary>
+    public int GetTotalHumanSelected()
+    {
+        Entity? only = null;
+        int count = 0;
+        var seen = new HashSet<Entity>();
+        foreach (Entity selected in multilObjectSelected)
+        {
+            if (!Entity.Exists(selected) || selected.GetComponent<BaseBodyPartController>() is not { } part)
+                continue;
+            Entity human = part.GetParentObject();
+            if (seen.Add(human))
+            {
+                count++;
+                only = human;
+            }
+        }
+        if (count == 1)
+            objectSelected = only;
+        return count;
+    }
+
+    /// <summary>The finger lets go of what it holds: a held object was used up (clothes put on, a syringe fired).</summary>
+    public void ForceDropObject()
+    {
+        if (!Joint2D.Exists(relativeJointHoldObject))
+            return;
+        DestroyHoldJoint();
+        resultPointerDown = HandPointerDownResult.None;
+    }
+
+    /// <summary>How many registered objects that still exist are the item <paramref name="id"/>.</summary>
+    public int CountObjectInMap(ObjectID id) =>
+        allObjects.Count(e => Entity.Exists(e) && e.GetComponent<IGeneralObject>() is { } g && g.GetObjectId() == id);
+
+    /// <summary>How many registered objects that still exist belong to <paramref name="c"/>.</summary>
+    public int CountObjectInmapOfCategory(CategoryItemType c) =>
+        allObjects.Count(e => Entity.Exists(e) && e.GetComponent<IGeneralObject>() is { } g && g.GetCategoryItem() == c);
+
+    // ----- helpers -----
+
+    private void RefillHumanLayers()
+    {
+        layerHumanAvailables.Clear();
+        layerHumanAvailables.AddRange(configLayerHumanValues);
+    }
+
+    // The layer the sandbox gave the human (a team may have moved it to a team layer since).
+    private void FreeHumanLayer(Entity human)
+    {
+        int layer = human.GetComponent<HumanController>()?.initLayer ?? human.Layer;
+        if (!layerHumanAvailables.Contains(layer))
+            layerHumanAvailables.Add(layer);
+    }
+
+    // The registered object an entity belongs to: itself, or the nearest ancestor in the registry.
+    private Entity RegisteredOwner(Entity entity)
+    {
+        for (Entity? e = entity; e is not null; e = e.Parent)
+        {
+            if (allObjects.Contains(e))
+                return e;
+        }
+        return entity;
+    }
+
+    private void DestroyHoldJoint()
+    {
+        if (Joint2D.Exists(relativeJointHoldObject))
+            relativeJointHoldObject!.Remove();
+        relativeJointHoldObject = null;
+    }
+
+    // The game's layer names and collision rules, given to the physics before the first map is played.
+    private static void ApplyPhysicsLayers()
+    {
+        PhysicsLayers.SetNames(GameLayers.Names);
+        var rows = new uint[PhysicsLayers.Count];
+        for (int i = 0; i < rows.Length; i++)
+            rows[i] = (uint)LayerCollisionMatrix.GetMask(i);
+        PhysicsLayers.SetMatrix(rows);
+    }
+}

@@ -1,0 +1,67 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+
+namespace Ragbox.Game.Tests.Sandbox;
+
+public sealed class MapTests : IDisposable
+{
+    private readonly SandboxFixture fx = new(map: (int)MapName.Map1);
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void Entering_map_2_after_map_1_returns_the_old_map_to_the_pool_and_empties_the_registry()
+    {
+        Entity map1 = fx.Sandbox.goMap!;
+        fx.Spawn(ObjectID.Wood, new Vector2(0f, 3f));
+        Assert.Single(fx.Sandbox.allObjects);
+
+        fx.Enter((int)MapName.Map2);
+
+        Assert.False(map1.ActiveSelf);
+        Assert.NotSame(map1, fx.Sandbox.goMap);
+        Assert.Empty(fx.Sandbox.allObjects);
+        Assert.Empty(fx.Sandbox.livingObjects);
+        Assert.Equal(GameplayMgrLayers, fx.Sandbox.layerHumanAvailables);
+        AssertBounds(new Vector2(-30f, -9f), new Vector2(30f, 22f));
+    }
+
+    [Theory]
+    [InlineData(0, -24f, -4f, 24f, 24f)]
+    [InlineData(1, -30f, -9f, 30f, 22f)]
+    [InlineData(2, -25f, -3f, 25f, 23f)]
+    public void A_map_is_closed_ground_whose_collider_box_holds_the_origin(int map, float minX, float minY, float maxX, float maxY)
+    {
+        fx.Enter(map);
+
+        AssertBounds(new Vector2(minX, minY), new Vector2(maxX, maxY));
+        int ground = GameLayers.NameToLayer(LayermaskConfig.Layer_Ground);
+        var chains = fx.Sandbox.goMap!.GetComponentsInChildren<EdgeCollider2D>();
+        Assert.NotEmpty(chains);
+        Assert.All(chains, c => Assert.True(c.Loop && c.Entity.Layer == ground && c.Entity.Tag == TagConfig.Ground));
+        // Just below the surface is ground, just above is air.
+        Assert.True(fx.Sandbox.IsInsideGround(new Vector2(0f, -0.5f)));
+        Assert.False(fx.Sandbox.IsInsideGround(new Vector2(0f, 0.5f)));
+    }
+
+    [Fact]
+    public void A_crate_dropped_on_the_map_comes_to_rest_on_the_ground()
+    {
+        Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(0f, 4f));
+        fx.Run(3f);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    private IReadOnlyList<int> GameplayMgrLayers => fx.Sandbox.configLayerHuman;
+
+    private void AssertBounds(Vector2 min, Vector2 max)
+    {
+        // Edge shapes carry a hair of skin around them.
+        Assert.Equal(min.X, fx.Sandbox.minBoundMap.X, 1);
+        Assert.Equal(min.Y, fx.Sandbox.minBoundMap.Y, 1);
+        Assert.Equal(max.X, fx.Sandbox.maxBoundMap.X, 1);
+        Assert.Equal(max.Y, fx.Sandbox.maxBoundMap.Y, 1);
+    }
+}
