@@ -20,12 +20,12 @@ public static class HomeTemplate
         // The layout keeps its reference size in the middle; a taller or wider window adds room around it.
         Entity content = UIParts.Node("content", root).At(UIAnchor.Center, Vector2.Zero, GameConfig.OriginScreenResolution);
 
-        UIParts.Node("logo", content).At(UIAnchor.TopCenter, new Vector2(0f, -14f), new Vector2(500f, 146f))
+        UIParts.Node("logo", content).At(UIAnchor.TopCenter, new Vector2(0f, -10f), new Vector2(480f, 140f))
             .Picture(skin.Loading("logo"), null, preserveAspect: true).RaycastTarget = false;
-        UIParts.Node("txt_choose", content).At(UIAnchor.TopCenter, new Vector2(0f, -166f), new Vector2(600f, 34f))
+        UIParts.Node("txt_choose", content).At(UIAnchor.TopCenter, new Vector2(0f, -154f), new Vector2(600f, 34f))
             .Label("CHOOSE A MAP", UISkin.CaptionSize, UISkin.Muted);
 
-        Entity maps = UIParts.Node(UIHome.ContainMapName, content).At(UIAnchor.TopCenter, new Vector2(0f, -206f), new Vector2(880f, 236f));
+        Entity maps = UIParts.Node(UIHome.ContainMapName, content).At(UIAnchor.TopCenter, new Vector2(0f, -206f), new Vector2(860f, 220f));
         maps.AddComponent(new HorizontalLayoutGroup
         {
             Spacing = 44f,
@@ -38,7 +38,7 @@ public static class HomeTemplate
         for (int map = 0; map < MapTitles.Count; map++)
             MapCard(skin, maps, map);
 
-        UIParts.Node(UIHome.PlayButtonName, content).At(UIAnchor.BottomCenter, new Vector2(0f, 34f), new Vector2(300f, 110f))
+        UIParts.Node(UIHome.PlayButtonName, content).At(UIAnchor.BottomCenter, new Vector2(0f, 26f), new Vector2(284f, 104f))
             .SpriteButton(skin, "button_play", null, "button_play_pressed", null, UISkin.Green);
 
         root.AddComponent<UIHome>();

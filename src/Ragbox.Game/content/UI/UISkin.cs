@@ -45,11 +45,8 @@ public sealed class UISkin
     public const float BodySize = 24f;
     public const float CaptionSize = 20f;
 
-    // The art is committed under "sprites/", each sheet with a plain ".json" index beside its picture.
-    private const string ArtFolder = "sprites/";
-
     private readonly ResourceLoader loader;
-    private readonly Dictionary<string, ArtSheet?> sheets = new(StringComparer.Ordinal);
+    private Dictionary<string, UIBorder>? kitBorders;
 
     public UISkin(ResourceLoader loader)
     {
@@ -60,47 +57,32 @@ public sealed class UISkin
     public ResourceLoader Loader => loader;
 
     /// <summary>A sprite of the UI kit ("panel", "button_primary_hover", …), or null.</summary>
-    public Sprite? Kit(string name) => Find(KitSheet, name);
+    public Sprite? Kit(string name) => loader.LoadSubSprite(KitSheet, name);
 
     /// <summary>A button glyph or category icon ("icon_setting", …), or null.</summary>
-    public Sprite? Icon(string name) => Find(IconSheet, name);
+    public Sprite? Icon(string name) => loader.LoadSubSprite(IconSheet, name);
 
     /// <summary>The loading art: "logo", "background", "spinner"; or null.</summary>
-    public Sprite? Loading(string name) => Find(LoadingSheet, name);
+    public Sprite? Loading(string name) => loader.LoadSubSprite(LoadingSheet, name);
 
     /// <summary>The home screen's picture of map <paramref name="map"/> (0-based), or null.</summary>
-    public Sprite? MapPreview(int map) => Find(MapPreviewSheet, "map" + (map + 1));
+    public Sprite? MapPreview(int map) => loader.LoadSubSprite(MapPreviewSheet, "map" + (map + 1));
 
     /// <summary>The illustration of a tutorial page (a whole picture), or null while there is none.</summary>
-    public Sprite? TutorialPage(TutorialType type) => Sheet(TutorialFolder + type)?.Sheet.Sprites[0];
+    public Sprite? TutorialPage(TutorialType type) => loader.LoadSprite(TutorialFolder + type);
 
-    /// <summary>The nine-slice border of a kit sprite as its sheet gives it; zero for sprites drawn whole.</summary>
-    public UIBorder KitBorder(string name) => Sheet(KitSheet)?.Borders.GetValueOrDefault(name) ?? default;
-
-    /// <summary>The sprite <paramref name="name"/> of the sheet at <paramref name="path"/>, or null.</summary>
-    public Sprite? Find(string path, string name) => Sheet(path)?.Sheet.Find(name);
-
-    private ArtSheet? Sheet(string path)
+    /// <summary>The nine-slice border of a kit sprite as its sheet's index gives it; zero for sprites drawn whole.</summary>
+    public UIBorder KitBorder(string name)
     {
-        if (sheets.TryGetValue(path, out ArtSheet? known))
-            return known;
-        ArtSheet? sheet = Read(path) ?? Read(ArtFolder + path);
-        sheets[path] = sheet;
-        return sheet;
+        kitBorders ??= ReadBorders(SheetIndex(KitSheet));
+        return kitBorders.GetValueOrDefault(name);
     }
 
-    // A picture the engine's way (a ".sheet.json" index), or with the art's plain ".json" index beside it.
-    private ArtSheet? Read(string path)
+    // The index beside the picture, in the sprites folder or at the assets root.
+    private string SheetIndex(string sheet)
     {
-        if (!loader.Exists(path, ResourceLoader.ImageExtensions))
-            return null;
-        SpriteSheet? sheet = loader.LoadSpriteSheet(path);
-        if (sheet is null)
-            return null;
-        string json = loader.Exists(path, [".json"]) ? loader.LoadText(path) : string.Empty;
-        if (sheet.Sprites.Count <= 1 && json.Length > 0)
-            sheet = SpriteSheet.Parse(sheet.Texture, json, path);
-        return new ArtSheet(sheet, ReadBorders(json));
+        string inFolder = loader.LoadText(ResourceLoader.SpriteFolder + "/" + sheet);
+        return inFolder.Length > 0 ? inFolder : loader.LoadText(sheet);
     }
 
     // The engine's sheet reader skips the border fields; they sit beside each sprite in the sheet's JSON.
