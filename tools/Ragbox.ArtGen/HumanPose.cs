@@ -17,13 +17,13 @@ public static class HumanPose
         ["UpperLegBack"] = -10, ["LowerLegBack"] = -6, ["FootBack"] = 10,
     };
 
-    /// <summary>Joints bent well into their ranges, to check that no joint opens a gap.</summary>
+    /// <summary>Crouched and reaching, joints well into their ranges, to check that no joint opens a gap.</summary>
     public static readonly IReadOnlyDictionary<string, float> Bent = new Dictionary<string, float>
     {
-        ["UpperBody"] = 20, ["MiddleBody"] = 20, ["LowerBody"] = 20,
-        ["ArmFront"] = 100, ["HandFront"] = 120, ["ArmBack"] = -50, ["HandBack"] = 90,
-        ["UpperLegFront"] = 80, ["LowerLegFront"] = -110, ["FootFront"] = 25,
-        ["UpperLegBack"] = -30, ["LowerLegBack"] = -60, ["FootBack"] = -25,
+        ["UpperBody"] = 15, ["MiddleBody"] = 20, ["LowerBody"] = 10,
+        ["ArmFront"] = 80, ["HandFront"] = 70, ["ArmBack"] = -45, ["HandBack"] = 110,
+        ["UpperLegFront"] = 95, ["LowerLegFront"] = -100, ["FootFront"] = 10,
+        ["UpperLegBack"] = 60, ["LowerLegBack"] = -125, ["FootBack"] = 25,
     };
 
     /// <summary>
