@@ -16,6 +16,7 @@ internal sealed class LaunchOptions
           --dump-state PATH     at exit, write a JSON snapshot of the scene
           --size WxH            window size for this run (not remembered)
           --no-vsync            do not wait for the display between frames
+          --debug-physics       start with the F4 physics debug view on (colliders, joints, contact points)
           --bench-draw          draw benchmark: 2,000 sprites and 50 textures painted per frame; prints timings
           --check-data          validate the data tables, print their row counts and the items not yet built;
                                 exit 1 at the first fault (file, row and column named)
@@ -36,6 +37,8 @@ internal sealed class LaunchOptions
     public string? CheckPngPath { get; private set; }
 
     public bool BenchDraw { get; private set; }
+
+    public bool DebugPhysics { get; private set; }
 
     public bool CheckData { get; private set; }
 
@@ -83,6 +86,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--bench-draw":
                     o.BenchDraw = true;
+                    break;
+                case "--debug-physics":
+                    o.DebugPhysics = true;
                     break;
                 case "--check-data":
                     o.CheckData = true;

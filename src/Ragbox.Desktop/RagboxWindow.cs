@@ -18,8 +18,9 @@ namespace Ragbox.Desktop;
 
 /// <summary>
 /// The game in a native window: one engine frame per MonoGame draw, input read in the engine's input
-/// phase, the world drawn through the main camera, F3 statistics, F11 full screen, screenshots and script
-/// replay for automation. The window remembers its size and position unless the run is automated.
+/// phase, the world drawn through the main camera, F3 statistics, F4 the physics debug view, F11 full
+/// screen, screenshots and script replay for automation. The window remembers its size and position
+/// unless the run is automated.
 /// </summary>
 internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
 {
@@ -144,7 +145,11 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void LoadContent()
     {
-        renderer = new WorldRenderer(GraphicsDevice);
+        renderer = new WorldRenderer(GraphicsDevice)
+        {
+            DebugSource = new PhysicsDebugSource(),
+            ShowDebug = options.DebugPhysics,
+        };
         engine.Renderer = new CpuTimedRenderer(this, renderer);
         fonts = new FontLibrary(FontLibrary.DefaultFolder);
         // The UI lays text out with the font it is drawn with.
