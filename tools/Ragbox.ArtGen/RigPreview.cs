@@ -5,8 +5,8 @@ namespace Ragbox.ArtGen;
 
 /// <summary>
 /// Review aid: assembles a human from its committed rig and sheet, as a template builder would,
-/// and draws it standing, waving, bent, and see-through (flesh faded over the bones and the
-/// colliders), side by side over the checkered backdrop. Reads only the written files, so it
+/// and draws it standing, waving, bent, wounded (holes punched in every part) and see-through
+/// (flesh faded over the bones and the colliders), side by side over the checkered backdrop. Reads only the written files, so it
 /// checks what the game gets.
 /// </summary>
 public static class RigPreview
@@ -18,12 +18,13 @@ public static class RigPreview
     private sealed record Cut(SKRectI Rect, float PivotX, float PivotY);
 
     /// <summary>The panels, by the names the command line takes ("all" for every one).</summary>
-    private static readonly (string Name, IReadOnlyDictionary<string, float> Turns, bool SeeThrough)[] Panels =
+    private static readonly (string Name, IReadOnlyDictionary<string, float> Turns, bool SeeThrough, bool Hurt)[] Panels =
     [
-        ("stand", new Dictionary<string, float>(), false),
-        ("wave", HumanPose.Wave, false),
-        ("bent", HumanPose.Bent, false),
-        ("inside", new Dictionary<string, float>(), true),
+        ("stand", new Dictionary<string, float>(), false, false),
+        ("wave", HumanPose.Wave, false, false),
+        ("bent", HumanPose.Bent, false, false),
+        ("hurt", new Dictionary<string, float>(), false, true),
+        ("inside", new Dictionary<string, float>(), true, false),
     ];
 
     public static void Write(string rigFile, string outputFile, float scale, string only = "all")
@@ -67,7 +68,10 @@ public static class RigPreview
                 c.Concat(place[piece.Name]);
                 if (piece.Bone != null)
                     Blit(c, page, cuts[piece.Bone], 255);
-                Blit(c, page, cuts[piece.Sprite], seeThrough ? (byte)90 : (byte)255);
+                if (poses[i].Hurt)
+                    Wounded(c, page, cuts[piece.Sprite], new Random(piece.Order));
+                else
+                    Blit(c, page, cuts[piece.Sprite], seeThrough ? (byte)90 : (byte)255);
                 if (seeThrough)
                     Collider(c, piece.Collider);
                 c.Restore();
@@ -100,6 +104,23 @@ public static class RigPreview
         using var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
         using var image = SKImage.FromBitmap(page);
         c.DrawImage(image, cut.Rect, new SKRect(left, top, left + cut.Rect.Width, top + cut.Rect.Height), new SKSamplingOptions(SKFilterMode.Nearest), paint);
+    }
+
+    // The part with two holes punched in it, as wounds leave it, so what lies behind shows through.
+    private static void Wounded(SKCanvas c, SKBitmap page, Cut cut, Random random)
+    {
+        var left = -cut.PivotX * cut.Rect.Width;
+        var top = -(1 - cut.PivotY) * cut.Rect.Height;
+        c.SaveLayer();
+        Blit(c, page, cut, 255);
+        using var hole = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = false };
+        for (var k = 0; k < 2; k++)
+        {
+            var x = left + (cut.Rect.Width * (0.3f + (0.4f * (float)random.NextDouble())));
+            var y = top + (cut.Rect.Height * (0.25f + (0.5f * (float)random.NextDouble())));
+            c.DrawCircle(x, y, 3 + random.Next(3), hole);
+        }
+        c.Restore();
     }
 
     private static void Collider(SKCanvas c, JsonElement collider)
