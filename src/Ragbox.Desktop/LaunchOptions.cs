@@ -16,6 +16,8 @@ internal sealed class LaunchOptions
           --dump-state PATH     at exit, write a JSON snapshot of the scene
           --size WxH            window size for this run (not remembered)
           --no-vsync            do not wait for the display between frames
+          --demo NAME           the scene to run: sprites (the default: drawing, UI and input) or physics
+                                (ragdolls, crates and a swinging rope on a sloped ground)
           --debug-physics       start with the F4 physics debug view on (colliders, joints, contact points)
           --bench-draw          draw benchmark: 2,000 sprites and 50 textures painted per frame; prints timings
           --check-data          validate the data tables, print their row counts and the items not yet built;
@@ -38,6 +40,9 @@ internal sealed class LaunchOptions
 
     public bool BenchDraw { get; private set; }
 
+    /// <summary>The scene named by --demo.</summary>
+    public DemoScene Demo { get; private set; } = DemoScene.Sprites;
+
     public bool DebugPhysics { get; private set; }
 
     public bool CheckData { get; private set; }
@@ -55,6 +60,7 @@ internal sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        bool demoGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -87,6 +93,10 @@ internal sealed class LaunchOptions
                 case "--bench-draw":
                     o.BenchDraw = true;
                     break;
+                case "--demo":
+                    o.Demo = ParseDemo(Value(args, ref i));
+                    demoGiven = true;
+                    break;
                 case "--debug-physics":
                     o.DebugPhysics = true;
                     break;
@@ -100,6 +110,8 @@ internal sealed class LaunchOptions
                     throw new ArgumentException($"unknown option '{arg}'");
             }
         }
+        if (demoGiven && o.BenchDraw)
+            throw new ArgumentException("'--demo' and '--bench-draw' each choose the scene; give one of them");
         return o;
     }
 
@@ -116,6 +128,13 @@ internal sealed class LaunchOptions
             throw new ArgumentException($"'{option}' needs a whole number above 0, got '{text}'");
         return n;
     }
+
+    private static DemoScene ParseDemo(string text) => text switch
+    {
+        "sprites" => DemoScene.Sprites,
+        "physics" => DemoScene.Physics,
+        _ => throw new ArgumentException($"'--demo' needs sprites or physics, got '{text}'"),
+    };
 
     private static (int, int) ParseSize(string text)
     {

@@ -36,7 +36,7 @@ public static class Program
         if (options.CheckPngPath is { } png)
             return PngCheck.Run(png);
 
-        IGameSetup setup = options.BenchDraw ? new BenchDrawSetup() : new DemoSetup();
+        IGameSetup setup = ChooseSetup(options);
         var engine = new GameEngine();
         var commands = ScriptCommandRegistry.CreateDefault();
         var size = options.Size ?? (1280, 720);
@@ -67,6 +67,17 @@ public static class Program
             Logger.Info($"scene state written to '{dump}'");
         }
         return code;
+    }
+
+    private static IGameSetup ChooseSetup(LaunchOptions options)
+    {
+        if (options.BenchDraw)
+            return new BenchDrawSetup();
+        return options.Demo switch
+        {
+            DemoScene.Physics => new PhysicsDemoSetup(),
+            _ => new DemoSetup(),
+        };
     }
 
     private static int RunHeadless(GameEngine engine, IGameSetup setup, LaunchOptions options, InputState input, InputScript? script)

@@ -155,7 +155,8 @@ internal sealed class DemoSetup : IGameSetup
         return r;
     }
 
-    private static SpriteRenderer AddSprite(World world, string name, Sprite sprite, Vector2 position, string layer, int order)
+    /// <summary>A sprite on an entity of its own at a world position.</summary>
+    internal static SpriteRenderer AddSprite(World world, string name, Sprite sprite, Vector2 position, string layer, int order)
     {
         var e = world.Create(name);
         e.Transform.Position = new Vector3(position, 0f);
