@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Checks the desktop host for real: installs what its window needs on a bare Debian machine, builds it,
-# and under a virtual X display takes a screenshot, replays an input script (with its own screenshot and a
-# state dump), then replays the same script headless. Fails when a run exits non-zero, a picture is missing
-# or all one colour, or a bad script is not refused.
+# and under a virtual X display takes a screenshot, one of the physics demo with its debug view on, replays
+# an input script (with its own screenshot and a state dump), then replays the same script headless. Fails
+# when a run exits non-zero, a picture is missing or all one colour, or a bad script is not refused.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -52,6 +52,11 @@ screenshot_run() {
     "${XVFB[@]}" "$BIN" --screenshot "$WORK/frames.png" --frames 60 && "$BIN" --check-png "$WORK/frames.png"
 }
 
+physics_debug_run() {
+    "${XVFB[@]}" "$BIN" --demo physics --debug-physics --screenshot "$WORK/physics-debug.png" --frames 120 \
+        && "$BIN" --check-png "$WORK/physics-debug.png"
+}
+
 cat > "$WORK/script.txt" <<'SCRIPT'
 # tap, drag and scroll in the window, then a picture and quit
 wait 0.2
@@ -96,6 +101,7 @@ flat_png_refused() {
 }
 
 check "window screenshot after 60 frames" screenshot_run
+check "physics demo with the F4 debug view" physics_debug_run
 check "script replayed in the window" script_run
 check "same script headless" headless_run
 check "bad script exits non-zero naming the line" bad_script_refused
