@@ -43,17 +43,26 @@ public abstract partial class BaseBodyPartController
     public static Color WoundColor(Color rgb, float hardness) =>
         new(rgb.R, rgb.G, rgb.B, (int)MathHelper.Lerp(30f, 200f, Math.Clamp(hardness, 0f, 1f)));
 
-    /// <summary>The strength of a contact (the length of its total impulse) and its first point.</summary>
-    protected static (float Impulse, Vector2 Point) ContactStrength(Collision2D collision)
+    /// <summary>
+    /// What a knock of strength <paramref name="impulse"/> (the length of a beginning contact's total
+    /// impulse) at the world point <paramref name="point"/> does to the part; nothing in the base.
+    /// </summary>
+    public virtual void OnImpact(float impulse, Vector2 point)
+    {
+    }
+
+    /// <summary>
+    /// A beginning contact as the materials see it: its strength and first point go to <see cref="OnImpact"/>,
+    /// and touching something on fire calls the no-source <see cref="StartBurn()"/>.
+    /// </summary>
+    protected void HandleContactBegin(Collision2D collision)
     {
         float impulse = UltilsFuntion.ComputeTotalImpulse(collision).Length();
         Vector2 point = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Entity.Transform.Position2D;
-        return (impulse, point);
+        OnImpact(impulse, point);
+        if ((collision.OtherBody?.Entity ?? collision.OtherEntity).GetComponent<IGeneralObject>() is { } other && other.IsFiring())
+            StartBurn();
     }
-
-    /// <summary>True when the other side of the contact is an object that is on fire.</summary>
-    protected static bool IsTouchingFire(Collision2D collision) =>
-        (collision.OtherBody?.Entity ?? collision.OtherEntity).GetComponent<IGeneralObject>() is { } other && other.IsFiring();
 
     /// <summary>After <paramref name="delay"/> seconds, calls <paramref name="spread"/> on every neighbour but <paramref name="source"/>.</summary>
     protected void SpreadToNeighbours(float delay, BaseBodyPartController? source, Action<BaseBodyPartController> spread)

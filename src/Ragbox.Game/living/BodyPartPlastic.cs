@@ -54,7 +54,12 @@ public class BodyPartPlastic : BaseBodyPartController
     public override void OnContactBegin(Collision2D collision)
     {
         base.OnContactBegin(collision);
-        (float impulse, Vector2 point) = ContactStrength(collision);
+        HandleContactBegin(collision);
+    }
+
+    /// <summary>Plastic is brittle: a knock above 50 hurts thirty times its strength; above 150 it kills.</summary>
+    public override void OnImpact(float impulse, Vector2 point)
+    {
         if (impulse > ImpulseDamage)
         {
             Mylog.Log(impulse.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -62,8 +67,6 @@ public class BodyPartPlastic : BaseBodyPartController
         }
         if (impulse > ImpulseDeath)
             humanController.Dead();
-        if (IsTouchingFire(collision))
-            StartBurn();
     }
 
     /// <summary>A ragged hole, whatever the hardness of the hit.</summary>

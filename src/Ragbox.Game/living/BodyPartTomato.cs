@@ -153,7 +153,12 @@ public class BodyPartTomato : BaseBodyPartController
     public override void OnContactBegin(Collision2D collision)
     {
         base.OnContactBegin(collision);
-        (float impulse, Vector2 point) = ContactStrength(collision);
+        HandleContactBegin(collision);
+    }
+
+    /// <summary>A knock above 80 hurts by its strength; above 300 it kills and leaves a red bruise.</summary>
+    public override void OnImpact(float impulse, Vector2 point)
+    {
         if (impulse > ImpulseDamage)
             TakeDamage(impulse, point, SourceTakeDamage.Trigger);
         if (impulse > ImpulseDeath)
@@ -161,8 +166,6 @@ public class BodyPartTomato : BaseBodyPartController
             humanController.Dead();
             ApplyEffectToTexture(point, new Color(255, 0, 0, 166), 5, 0.8f);
         }
-        if (IsTouchingFire(collision))
-            StartBurn();
     }
 
     /// <summary>A yellowish wound whose alpha follows the hardness, and a splash of blood unless frozen.</summary>

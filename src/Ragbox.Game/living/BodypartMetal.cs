@@ -32,7 +32,12 @@ public class BodypartMetal : BaseBodyPartController
     public override void OnContactBegin(Collision2D collision)
     {
         base.OnContactBegin(collision);
-        (float impulse, Vector2 point) = ContactStrength(collision);
+        HandleContactBegin(collision);
+    }
+
+    /// <summary>Metal takes a knock above 200 at half its strength; only one above 900 kills.</summary>
+    public override void OnImpact(float impulse, Vector2 point)
+    {
         if (impulse > ImpulseDamage)
             TakeDamage(impulse * ImpulseDamageFactor, point, SourceTakeDamage.Trigger);
         if (impulse > ImpulseDeath)
