@@ -28,8 +28,9 @@ public static class HumanPose
 
     /// <summary>
     /// Every part's matrix for the pose, with the ground point between the feet at
-    /// (<paramref name="groundX"/>, <paramref name="groundY"/>) when standing. <paramref name="joint"/>
-    /// gives a part's pivot in its parent (y up); the root's is its height above the ground.
+    /// (<paramref name="groundX"/>, <paramref name="groundY"/>) when standing. Each of
+    /// <paramref name="parts"/> gives its pivot (X, Y) in its parent, y up; the root's is its height
+    /// above the ground.
     /// </summary>
     public static Dictionary<string, SKMatrix> Place(
         IEnumerable<(string Name, string? Parent, float X, float Y)> parts, IReadOnlyDictionary<string, float> turns,
