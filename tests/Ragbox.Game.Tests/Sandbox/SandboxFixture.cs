@@ -3,6 +3,7 @@ using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
+using Ragbox.Game.Data;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Tests.UI;
 
@@ -54,6 +55,9 @@ internal sealed class SandboxFixture : IDisposable
         Mgr.sceneMgr.LoadGameplay();
         Runner.Frame();
     }
+
+    /// <summary>Makes a tutorial page unseen again, so the spawn that opens it can be checked.</summary>
+    public void Unsee(TutorialType type) => Ui.Store.DeleteKey(PrefConfig.FormatKey(PrefKeyDeclare.ShowTutPart, type));
 
     /// <summary>Runs whole frames for <paramref name="seconds"/> of game time.</summary>
     public void Run(float seconds) => Runner.RunFrames(Math.Max(1, (int)MathF.Round(seconds / Frame)));

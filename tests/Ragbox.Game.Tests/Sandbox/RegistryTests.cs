@@ -1,0 +1,133 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+using Ragbox.Game.Living;
+using Ragbox.Game.UI;
+
+namespace Ragbox.Game.Tests.Sandbox;
+
+public sealed class RegistryTests : IDisposable
+{
+    private readonly SandboxFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    private IReadOnlyList<int> AllHumanLayers => fx.Sandbox.configLayerHuman;
+
+    [Fact]
+    public void Undo_after_clear_drops_the_destroyed_entries_and_then_does_nothing()
+    {
+        Entity a = fx.Spawn(ObjectID.Wood, new Vector2(-3f, 3f));
+        Entity b = fx.Spawn(ObjectID.Steel, new Vector2(3f, 3f));
+        fx.Sandbox.ClearEverything();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(a) || Entity.Exists(b));
+        Assert.Equal(2, fx.Sandbox.allObjects.Count);
+
+        fx.Sandbox.Undo();
+        Assert.Empty(fx.Sandbox.allObjects);
+
+        Entity c = fx.Spawn(ObjectID.Wood, new Vector2(0f, 3f));
+        fx.Sandbox.Undo();
+        fx.Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(c));
+        Assert.Empty(fx.Sandbox.allObjects);
+    }
+
+    [Fact]
+    public void Undo_skips_a_deleted_item_and_removes_the_human_before_it_freeing_its_layer()
+    {
+        Entity human = fx.Spawn(ObjectID.TomatoMan, new Vector2(-3f, 3f));
+        int layer = human.GetComponent<HumanController>()!.initLayer;
+        Assert.DoesNotContain(layer, fx.Sandbox.layerHumanAvailables);
+        Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(3f, 3f));
+
+        fx.Sandbox.multilObjectSelected.Add(crate);
+        fx.Sandbox.DestroyObjectSelected();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(crate));
+
+        fx.Sandbox.Undo();
+        fx.Runner.Frame();
+
+        Assert.False(Entity.Exists(human));
+        Assert.Empty(fx.Sandbox.allObjects);
+        Assert.Equal(AllHumanLayers.Order(), fx.Sandbox.layerHumanAvailables.Order());
+    }
+
+    [Fact]
+    public void Deleting_two_parts_of_one_human_destroys_it_once_and_frees_its_layer_once()
+    {
+        Entity first = fx.Spawn(ObjectID.TomatoMan, new Vector2(-3f, 3f));
+        Entity second = fx.Spawn(ObjectID.TomatoMan, new Vector2(3f, 3f));
+        fx.Sandbox.multilObjectSelected.Add(first.FindChild(HumanController.NameArmFront)!);
+        fx.Sandbox.multilObjectSelected.Add(first.FindChild(HumanController.NameFootBack)!);
+
+        fx.Sandbox.DestroyObjectSelected();
+        fx.Runner.Frame();
+
+        Assert.False(Entity.Exists(first));
+        Assert.True(Entity.Exists(second));
+        Assert.Equal([second], fx.Sandbox.allObjects);
+        Assert.Equal([second], fx.Sandbox.livingObjects);
+        Assert.Equal(GameplayLayersLess(second), fx.Sandbox.layerHumanAvailables.Order());
+        Assert.Empty(fx.Sandbox.multilObjectSelected);
+    }
+
+    [Fact]
+    public void Parts_of_two_humans_count_two_and_leave_the_selected_object_alone()
+    {
+        Entity first = fx.Spawn(ObjectID.TomatoMan, new Vector2(-3f, 3f));
+        Entity second = fx.Spawn(ObjectID.PlasticMan, new Vector2(3f, 3f));
+        Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(0f, 3f));
+        fx.Sandbox.objectSelected = crate;
+        fx.Sandbox.multilObjectSelected.AddRange([first.FindChild(HumanController.NameHandBack)!, second, first, crate]);
+
+        Assert.Equal(2, fx.Sandbox.GetTotalHumanSelected());
+        Assert.Same(crate, fx.Sandbox.objectSelected);
+
+        fx.Sandbox.multilObjectSelected.Remove(second);
+        Assert.Equal(1, fx.Sandbox.GetTotalHumanSelected());
+        Assert.Same(first, fx.Sandbox.objectSelected);
+    }
+
+    [Fact]
+    public void The_fourteenth_human_is_refused_with_a_notice_and_the_human_tutorials_still_run()
+    {
+        for (int i = 0; i < GameplayMgrHumans; i++)
+            fx.Spawn(ObjectID.TomatoMan, new Vector2(-24f + (i * 3.5f), 12f));
+        Assert.Empty(fx.Sandbox.layerHumanAvailables);
+        fx.Unsee(TutorialType.ShowMenuAction);
+        Assert.Equal(GameplayMgrHumans, fx.Sandbox.livingObjects.Select(e => e.GetComponent<HumanController>()!.initLayer).Distinct().Count());
+
+        fx.Sandbox.ClickItem(CategoryItemType.Living, ObjectID.TomatoMan);
+        fx.Sandbox.SpawnItemAtPos(new Vector2(0f, 16f));
+
+        Assert.Equal(GameplayMgrHumans, fx.Sandbox.livingObjects.Count);
+        Assert.Contains(GameplayMgrLimitText, fx.Mgr.popupMgr.dictPopupTexts.Keys);
+        Assert.True(fx.Mgr.prefsMgr.IsShowTutType(TutorialType.ShowMenuAction));
+        Assert.NotNull(fx.Ui.Screen("UITutorial"));
+    }
+
+    [Fact]
+    public void Clearing_the_living_frees_every_layer_and_keeps_the_entries()
+    {
+        fx.Spawn(ObjectID.TomatoMan, new Vector2(-3f, 3f));
+        fx.Spawn(ObjectID.MetalMan, new Vector2(3f, 3f));
+
+        fx.Sandbox.ClearLiving();
+        fx.Runner.Frame();
+
+        Assert.Equal(AllHumanLayers, fx.Sandbox.layerHumanAvailables);
+        Assert.Equal(2, fx.Sandbox.livingObjects.Count);
+        Assert.All(fx.Sandbox.livingObjects, e => Assert.False(Entity.Exists(e)));
+    }
+
+    private const int GameplayMgrHumans = Ragbox.Game.Sandbox.GameplayMgr.MaxHumans;
+
+    private const string GameplayMgrLimitText = Ragbox.Game.Sandbox.GameplayMgr.TextLimitHuman;
+
+    private IEnumerable<int> GameplayLayersLess(Entity human) =>
+        AllHumanLayers.Where(l => l != human.GetComponent<HumanController>()!.initLayer).Order();
+}
