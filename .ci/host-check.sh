@@ -73,13 +73,13 @@ SCRIPT
 sed -i "s|SHOT|$WORK/script.png|" "$WORK/script.txt"
 
 script_run() {
-    "${XVFB[@]}" "$BIN" --script "$WORK/script.txt" --dump-state "$WORK/window-state.json" \
+    "${XVFB[@]}" "$BIN" --demo sprites --script "$WORK/script.txt" --dump-state "$WORK/window-state.json" \
         && "$BIN" --check-png "$WORK/script.png" \
         && grep -q '"Pointer"' "$WORK/window-state.json"
 }
 
 headless_run() {
-    env -u DISPLAY timeout 120 "$BIN" --headless --script "$WORK/script.txt" --dump-state "$WORK/headless-state.json" \
+    env -u DISPLAY timeout 120 "$BIN" --demo sprites --headless --script "$WORK/script.txt" --dump-state "$WORK/headless-state.json" \
         && grep -q '"Pointer"' "$WORK/headless-state.json"
 }
 

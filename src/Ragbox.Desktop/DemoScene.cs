@@ -3,6 +3,9 @@ namespace Ragbox.Desktop;
 /// <summary>The host's own test scenes, chosen with --demo.</summary>
 internal enum DemoScene
 {
+    /// <summary>Not a demo: the game itself.</summary>
+    None,
+
     /// <summary>Sprites, particles, a line mesh, a painted texture and a UI bar.</summary>
     Sprites,
 

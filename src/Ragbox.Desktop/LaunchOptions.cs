@@ -16,7 +16,7 @@ internal sealed class LaunchOptions
           --dump-state PATH     at exit, write a JSON snapshot of the scene
           --size WxH            window size for this run (not remembered)
           --no-vsync            do not wait for the display between frames
-          --demo NAME           the scene to run: sprites (the default: drawing, UI and input) or physics
+          --demo NAME           run a host demo instead of the game: sprites (drawing, UI and input) or physics
                                 (ragdolls, crates and a swinging rope on a sloped ground)
           --debug-physics       start with the F4 physics debug view on (colliders, joints, contact points)
           --bench-draw          draw benchmark: 2,000 sprites and 50 textures painted per frame; prints timings
@@ -41,7 +41,7 @@ internal sealed class LaunchOptions
     public bool BenchDraw { get; private set; }
 
     /// <summary>The scene named by --demo.</summary>
-    public DemoScene Demo { get; private set; } = DemoScene.Sprites;
+    public DemoScene Demo { get; private set; } = DemoScene.None;
 
     public bool DebugPhysics { get; private set; }
 

@@ -76,7 +76,8 @@ public static class Program
         return options.Demo switch
         {
             DemoScene.Physics => new PhysicsDemoSetup(),
-            _ => new DemoSetup(),
+            DemoScene.Sprites => new DemoSetup(),
+            _ => new GameSetup(),
         };
     }
 
