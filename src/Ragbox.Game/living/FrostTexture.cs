@@ -22,7 +22,7 @@ public static class FrostTexture
     /// <summary>The frost art, or the drawn frost when <paramref name="loader"/> has none.</summary>
     public static Texture Load(ResourceLoader? loader)
     {
-        if (loader is not null && loader.Exists(Path, ResourceLoader.ImageExtensions) && loader.LoadTexture(Path) is { } art)
+        if (loader?.LoadTexture(Path) is { } art)
             return art;
         return generated ??= Generate(GeneratedSize, 17);
     }

@@ -135,4 +135,20 @@ public sealed class BurnAndFrostTests
         // Column by column: x is the outer loop.
         Assert.Equal(new Point(0, 1), all[1]);
     }
+
+    [Fact]
+    public void The_frost_art_is_read_from_the_assets_and_tiled_only_for_a_part_larger_than_it()
+    {
+        Texture art = FrostTexture.Load(new Ragbox.Engine.Resources.ResourceLoader());
+        Assert.Equal((512, 512), (art.Width, art.Height));
+
+        Assert.Same(art, FrostTexture.Cover(art, 500, 300));
+        Texture tiled = FrostTexture.Cover(art, 700, 40);
+        Assert.Equal((700, 40), (tiled.Width, tiled.Height));
+        Assert.Equal(art.GetPixel(3, 7), tiled.GetPixel(515, 7));
+
+        Texture drawn = FrostTexture.Load(null);
+        Assert.Equal((FrostTexture.GeneratedSize, FrostTexture.GeneratedSize), (drawn.Width, drawn.Height));
+        Assert.True(drawn.GetPixels().All(p => p.A >= 150));
+    }
 }

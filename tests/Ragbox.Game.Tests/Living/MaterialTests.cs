@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
@@ -397,7 +398,9 @@ public sealed class MaterialTests : IDisposable
         var frost = chest.spriteFreeze!.Sprite!.Texture;
         Assert.Equal((PartWidth * 5, PartHeight * 5), (frost.Width, frost.Height));
         Assert.Equal(new Vector3(0.2f, 0.2f, 0.2f), chest.spriteFreeze.Transform.LocalScale);
-        Assert.True(frost.GetPixel(12, 17).A > 0);
+        // Every block is the frost art at the same coordinates while the part pixel under it is whole.
+        Texture art = FrostTexture.Load(GameMgr.instance.resourceLoader);
+        Assert.Equal(art.GetPixel(12, 17), frost.GetPixel(12, 17));
 
         chest.ApplyEffectToTexture(WorldOfPixel(chest, 2, 3), Color.Red, 1, 1f);
 
@@ -406,7 +409,7 @@ public sealed class MaterialTests : IDisposable
             for (int y = 15; y < 20; y++)
                 Assert.Equal(0, frost.GetPixel(x, y).A);
         }
-        Assert.True(frost.GetPixel(0, 0).A > 0);
+        Assert.Equal(art.GetPixel(0, 0), frost.GetPixel(0, 0));
     }
 
     // ----- syringes -----
