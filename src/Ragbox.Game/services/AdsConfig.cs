@@ -4,7 +4,7 @@ namespace Ragbox.Game.Services;
 
 /// <summary>
 /// Build settings of the ad layer: the unit of every (network, kind, placement), the application ids of the
-/// second network, the key handed to the ad SDK at start and the spacing constants.
+/// second network, the key handed to the ad SDK at start (read from the build settings) and the spacing constants.
 /// </summary>
 public static class AdsConfig
 {
@@ -14,8 +14,8 @@ public static class AdsConfig
     /// <summary>Seconds between rewarded videos (none: the player asks for each one).</summary>
     public const float RewardVideo_Delay = 0.0f;
 
-    /// <summary>Key the ad SDK is started with.</summary>
-    public const string SdkKey = "ixOqoRGrB5Vpg5C6QsyHZytfqY6K1Qjah4dXd3eOa1Zcc_a4CgOFfqRgz7IhYePP2lny2pg17-dUM2jNKogorT";
+    /// <summary>Key the ad SDK is started with: a build setting (<see cref="AdsSdkKey"/>).</summary>
+    public static string SdkKey => AdsSdkKey.Value;
 
     /// <summary>Application id of the inert network on Android.</summary>
     public const string AdmobAppIdAndroid = "ca-app-pub-6653670301592595~2809970701";
