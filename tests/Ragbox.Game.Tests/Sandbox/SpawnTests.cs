@@ -1,0 +1,228 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+using Ragbox.Game.Living;
+using Ragbox.Game.Objects;
+using Ragbox.Game.Sandbox;
+using Ragbox.Game.Services;
+
+namespace Ragbox.Game.Tests.Sandbox;
+
+public sealed class SpawnTests : IDisposable
+{
+    private static readonly Vector2 Air = new(-1f, 3f);
+
+    private readonly SandboxFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    private GameplayMgr Sandbox => fx.Sandbox;
+
+    public enum Refusal
+    {
+        InsideGround,
+        OnObject,
+        PowerChosen,
+        ToolChosen,
+        NothingChosen,
+        ActionMenuShowing,
+    }
+
+    [Theory]
+    [InlineData(Refusal.InsideGround)]
+    [InlineData(Refusal.OnObject)]
+    [InlineData(Refusal.PowerChosen)]
+    [InlineData(Refusal.ToolChosen)]
+    [InlineData(Refusal.NothingChosen)]
+    [InlineData(Refusal.ActionMenuShowing)]
+    public void A_tap_spawns_nothing_and_plays_no_effect_when_refused(Refusal refusal)
+    {
+        Vector2 at = Air;
+        Sandbox.ClickItem(CategoryItemType.Material, ObjectID.Wood);
+        switch (refusal)
+        {
+            case Refusal.InsideGround:
+                at = new Vector2(0f, -2f);
+                break;
+            case Refusal.OnObject:
+                // A block of the map's own kind that the sandbox did not register, so the count shows only new spawns.
+                Entity block = fx.Engine.Templates.Instantiate(fx.Mgr.prefabMgr.GetPrefab(ObjectID.Steel)!, new Vector3(Air, 0f));
+                Assert.NotNull(block);
+                break;
+            case Refusal.PowerChosen:
+                Sandbox.ClickItem(CategoryItemType.Power, ObjectID.Blast);
+                break;
+            case Refusal.ToolChosen:
+                Sandbox.ClickItem(CategoryItemType.Tool, ObjectID.Rope);
+                break;
+            case Refusal.NothingChosen:
+                Sandbox.ClickItem(CategoryItemType.Living, ObjectID.None);
+                break;
+            case Refusal.ActionMenuShowing:
+                fx.Screen.MenuActionShowing = true;
+                break;
+        }
+
+        if (refusal == Refusal.OnObject)
+            Sandbox.SpawnItemAtPos(at + new Vector2(0.2f, 0.1f));
+        else
+            fx.Tap(at);
+
+        Assert.Empty(Sandbox.allObjects);
+        Assert.Equal(0, SpawnEffectsMade());
+    }
+
+    [Fact]
+    public void A_spawn_plays_the_effect_logs_the_drop_and_registers_the_item()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "ragbox-sandbox-analytics-" + Guid.NewGuid().ToString("N"));
+        AnalyticsLog previous = AnalyticsLogMgr.Current;
+        using var log = new AnalyticsLog(folder);
+        AnalyticsLogMgr.Current = log;
+        try
+        {
+            Entity? crate = fx.SpawnByTap(ObjectID.Wood, Air);
+            Assert.NotNull(crate);
+            Assert.Equal(ObjectID.Wood, crate.GetComponent<IGeneralObject>()!.GetObjectId());
+            Assert.InRange(Vector2.Distance(Air, crate.Transform.Position2D), 0f, 1e-3f);
+            Assert.Equal(1, SpawnEffectsMade());
+            string events = File.ReadAllText(log.FilePath);
+            Assert.Contains("DropItem", events);
+            Assert.Contains("\"Wood\"", events);
+        }
+        finally
+        {
+            AnalyticsLogMgr.Current = previous;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_menu_flip_switch_of_a_category_mirrors_its_new_items()
+    {
+        fx.Screen.Flips[CategoryItemType.Material] = true;
+        Entity flipped = fx.Spawn(ObjectID.Wood, Air);
+        fx.Screen.Flips[CategoryItemType.Material] = false;
+        Entity plain = fx.Spawn(ObjectID.Wood, Air + new Vector2(2f, 0f));
+
+        Assert.Equal(-1f, flipped.Transform.LocalScale.X);
+        Assert.Equal(1f, plain.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_third_material_opens_the_resize_page_and_the_fourth_does_not()
+    {
+        fx.Unsee(TutorialType.ResizeObject);
+        fx.Spawn(ObjectID.Wood, new Vector2(-2f, 3f));
+        fx.Spawn(ObjectID.Wood, new Vector2(0f, 3f));
+        Assert.False(fx.Mgr.prefsMgr.IsShowTutType(TutorialType.ResizeObject));
+
+        fx.Spawn(ObjectID.Steel, new Vector2(2f, 3f));
+        Assert.True(fx.Mgr.prefsMgr.IsShowTutType(TutorialType.ResizeObject));
+        Assert.NotNull(fx.Ui.Screen("UITutorial"));
+
+        fx.Unsee(TutorialType.ResizeObject);
+        fx.Spawn(ObjectID.Wood, new Vector2(-2f, 5f));
+        Assert.False(fx.Mgr.prefsMgr.IsShowTutType(TutorialType.ResizeObject));
+    }
+
+    [Fact]
+    public void A_human_dragged_out_of_the_menu_follows_the_finger_and_is_destroyed_over_the_ground()
+    {
+        using var overUi = new FingerOverUI();
+        Entity? human = DragOut(ObjectID.TomatoMan, Air, new Vector2(0f, -2f), overUi);
+
+        Assert.NotNull(human);
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(human));
+        Assert.Empty(Sandbox.allObjects);
+        Assert.Equal(Sandbox.configLayerHuman, Sandbox.layerHumanAvailables);
+    }
+
+    [Fact]
+    public void An_item_dragged_out_over_the_air_is_registered_where_the_finger_lifts()
+    {
+        using var overUi = new FingerOverUI();
+        Entity? human = DragOut(ObjectID.TomatoMan, Air, new Vector2(1f, 4f), overUi);
+
+        Assert.NotNull(human);
+        Assert.Equal([human], Sandbox.livingObjects);
+        Assert.Equal([human], Sandbox.allObjects);
+        int layer = human.GetComponent<HumanController>()!.initLayer;
+        Assert.Equal(Sandbox.configLayerHuman[0], layer);
+        Assert.Equal(layer, human.Layer);
+        Assert.Equal(GameplayMgr.MaxHumans - 1, Sandbox.layerHumanAvailables.Count);
+        Assert.InRange(Vector2.Distance(human.Transform.Position2D, new Vector2(1f, 4f)), 0f, 0.3f);
+    }
+
+    [Fact]
+    public void A_finger_moving_straight_up_from_an_item_button_leaves_the_press_to_the_button()
+    {
+        using var overUi = new FingerOverUI();
+        Sandbox.OnPointerDownItem(ObjectID.Wood);
+        fx.Fingers.Down(0, fx.ScreenOf(Air));
+        fx.Runner.Frame();
+        fx.MoveFinger(Air, Air + new Vector2(0.05f, 1f), 0.1f);
+        fx.Run(0.1f);
+
+        Assert.Equal(HandPointerDownResult.None, Sandbox.resultPointerDown);
+        Assert.Null(Sandbox.objectDrag);
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+        Assert.Empty(Sandbox.allObjects);
+    }
+
+    [Fact]
+    public void A_random_spawn_lands_on_a_free_point_near_the_view_centre_or_nowhere()
+    {
+        Sandbox.random = new Random(7);
+        Sandbox.mainCam.Transform.Position = new Vector3(0f, 3f, GameplayMgr.CameraZ);
+        Sandbox.SpawnItemRandomPos(ObjectID.Wood);
+        Entity crate = Assert.Single(Sandbox.allObjects);
+        float reach = Sandbox.mainCam.OrthographicSize * 0.5f;
+        Assert.InRange(Vector2.Distance(crate.Transform.Position2D, new Vector2(0f, 3f)), 0f, reach + 0.001f);
+
+        // A view deep in the ground has no free point.
+        Sandbox.mainCam.OrthographicSize = 0.5f;
+        Sandbox.mainCam.Transform.Position = new Vector3(0f, -4f, GameplayMgr.CameraZ);
+        Sandbox.SpawnItemRandomPos(ObjectID.Wood);
+        Assert.Single(Sandbox.allObjects);
+    }
+
+    // Down on an item button, a move to the right (more sideways than up), then on to the release point.
+    private Entity? DragOut(ObjectID id, Vector2 from, Vector2 to, FingerOverUI overUi)
+    {
+        Sandbox.OnPointerDownItem(id);
+        fx.Fingers.Down(0, fx.ScreenOf(from));
+        fx.Runner.Frame();
+        fx.MoveFinger(from, from + new Vector2(0.6f, 0.1f), 0.06f);
+        fx.Run(0.1f);
+        overUi.IsOver = false;
+        Entity? dragged = Sandbox.objectDrag;
+        fx.MoveFinger(from + new Vector2(0.6f, 0.1f), to, 0.3f);
+        fx.Run(0.3f);
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+        return dragged;
+    }
+
+    // New instances of the spawn effect made by this fixture's pool.
+    private int SpawnEffectsMade()
+    {
+        EntityTemplate effect = fx.Mgr.prefabMgr.GetPrefab(PrefabName.EffectSpawnItem)!;
+        return SimplePool.Pools.TryGetValue(effect, out Pool? pool) ? pool.nextId - 1 : 0;
+    }
+
+    /// <summary>Makes every touch count as over the UI (a finger on an item button) until disposed or switched off.</summary>
+    private sealed class FingerOverUI : IDisposable
+    {
+        private readonly Func<int, bool>? previous = UltilsFuntion.IsTouchOverUI;
+
+        public FingerOverUI() => UltilsFuntion.IsTouchOverUI = _ => IsOver;
+
+        public bool IsOver { get; set; } = true;
+
+        public void Dispose() => UltilsFuntion.IsTouchOverUI = previous;
+    }
+}
