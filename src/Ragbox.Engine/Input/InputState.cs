@@ -7,7 +7,8 @@ namespace Ragbox.Engine.Input;
 /// <summary>
 /// The input of one frame, filled by the desktop host and by tests and scripts in the same way.
 /// Screen positions have their origin at the BOTTOM-LEFT (see <see cref="Touch"/>); <see cref="FromTopLeft"/>
-/// converts the window's top-left mouse coordinates.
+/// converts the window's top-left mouse coordinates, scaled when the picture is drawn at another size
+/// than the window shows it (see <see cref="SetWindowSize"/>).
 /// <para>
 /// Per frame: <see cref="BeginFrame"/> (clears the touches), then the host adds this frame's touches and
 /// key states, then the game reads, then <see cref="EndFrame"/> clears the one-frame data (key presses and
@@ -43,6 +44,9 @@ public sealed class InputState : EngineService<InputState>
 
     public float Dpi { get; private set; }
 
+    /// <summary>The window's size in pixels: the screen size unless the host shows a picture of another size scaled to fill it.</summary>
+    public Point WindowSize { get; private set; }
+
     /// <summary>The part of the screen free of notches and system bars, bottom-left origin; the whole screen by default.</summary>
     public Rectangle SafeArea { get; set; }
 
@@ -76,7 +80,7 @@ public sealed class InputState : EngineService<InputState>
 
     protected override void OnDetached(GameEngine engine) => engine.FrameEnded -= OnFrameEnded;
 
-    /// <summary>Sets the screen size and density; the safe area becomes the whole screen.</summary>
+    /// <summary>Sets the screen size and density; the safe area becomes the whole screen, and so does the window.</summary>
     public void SetScreen(int width, int height, float dpi)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -85,10 +89,29 @@ public sealed class InputState : EngineService<InputState>
         ScreenHeight = height;
         Dpi = dpi > 0f ? dpi : 96f;
         SafeArea = new Rectangle(0, 0, width, height);
+        WindowSize = new Point(width, height);
+    }
+
+    /// <summary>
+    /// Sets the size of the window the screen is shown in, when the host draws a picture of the screen's
+    /// size and scales it to the window; window positions (the mouse, a script's pixels) are scaled to
+    /// screen pixels by <see cref="FromTopLeft"/>.
+    /// </summary>
+    public void SetWindowSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        WindowSize = new Point(width, height);
     }
 
     /// <summary>A window position (origin top-left, y down) in this model's bottom-left pixels.</summary>
-    public Vector2 FromTopLeft(Vector2 windowPosition) => new(windowPosition.X, ScreenHeight - 1 - windowPosition.Y);
+    public Vector2 FromTopLeft(Vector2 windowPosition)
+    {
+        // Pixel centres map onto pixel centres, so the window's corners land on the screen's.
+        float sx = (float)ScreenWidth / WindowSize.X;
+        float sy = (float)ScreenHeight / WindowSize.Y;
+        return new((windowPosition.X + 0.5f) * sx - 0.5f, ScreenHeight - 0.5f - (windowPosition.Y + 0.5f) * sy);
+    }
 
     public Touch GetTouch(int index) => touches[index];
 
