@@ -43,6 +43,13 @@ public partial class HumanController
     /// <summary>Seconds the chest takes to go down or up while crawling.</summary>
     public const float CrawlMove = 0.5f;
 
+    /// <summary>
+    /// The pose torques (steps, sitting, punches) are given in the tuning units of the tables below;
+    /// this turns them into newton metres. At full size the step torques whip a leg past its limit
+    /// in a blink and throw the body over; at this share the legs swing and the human walks.
+    /// </summary>
+    public const float PoseTorqueScale = 0.06f;
+
     private bool _isOnGround;
 
     /// <summary>A foot touches something, as of the last ground check.</summary>
@@ -277,7 +284,7 @@ public partial class HumanController
     {
         if (GetConstantForce(type, front) is not { } cf)
             return;
-        cf.Torque = torque;
+        cf.Torque = torque * PoseTorqueScale;
         cf.RelativeForce = relativeForce;
         cf.Force = force;
     }
@@ -302,7 +309,7 @@ public partial class HumanController
         foreach (bool front in new[] { true, false })
         {
             if (GetConstantForce(BodyType.UpperLeg, front) is { } upper)
-                upper.Torque = m;
+                upper.Torque = m * PoseTorqueScale;
             if (GetConstantForce(BodyType.LowerLeg, front) is { } lowerLeg)
                 lowerLeg.Torque = 0f;
         }
