@@ -1,6 +1,7 @@
 using Ragbox.Engine.Automation;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Resources;
+using Ragbox.Game.Content.Living;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
@@ -36,6 +37,7 @@ public static class RagboxGame
         UITemplates.RegisterMissing(engine.Templates, skin);
         ObjectArt art = ObjectTemplates.RegisterMissing(engine.Templates, skin.Loader);
         SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
+        HumanTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, skin, configure));
         if (commands is not null)
