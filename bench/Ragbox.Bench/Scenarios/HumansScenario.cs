@@ -16,10 +16,12 @@ using Ragbox.Game.Living;
 namespace Ragbox.Bench.Scenarios;
 
 /// <summary>
-/// Thirteen humans (the most the sandbox allows) built from the shipped rigs, standing and walking
-/// on a walled floor as wide as the first map: whole headless frames of 0.02 s (engine, physics,
-/// standing forces, painting, and the draw list a host collects). Then five minutes of game time of spawning and clearing thirteen
-/// humans, by instance and through the pool, with the managed heap after each round.
+/// Thirteen humans (the most the sandbox allows) of the three materials, built like the game's
+/// templates, standing and walking on a walled floor as wide as the first map, with 20 wounds a
+/// second painted on random parts and one acid erosion eating through a human: whole headless
+/// frames of 0.02 s (engine, physics, standing forces, painting, and the draw list a host
+/// collects). Then five minutes of game time of spawning and clearing thirteen humans, by instance
+/// and through the pool, with the managed heap after each round.
 /// Target: median frame at most 4 ms; the heap flat over the rounds.
 /// </summary>
 public sealed class HumansScenario : IScenario
@@ -30,6 +32,7 @@ public sealed class HumansScenario : IScenario
     private const int Measured = 750;
     private const int FramesPerRound = 100;
     private const float GameSecondsOfChurn = 300f;
+    private const float WoundsPerSecond = 20f;
 
     public string Name => "humans";
 
@@ -54,11 +57,24 @@ public sealed class HumansScenario : IScenario
             humans[i].RunAnimWalk();
         }
         world.Run(Warm);
+        var random = new Random(7);
+        // Acid in the chest of a tomato human: it eats through the body part by part while the others walk.
+        HumanController acidHuman = humans.First(h => h.characterType == CharacterType.Tomato);
+        BaseBodyPartController chest = acidHuman.bodyParts.First(p => p.bodyType == BodyType.UpperBody);
+        chest.InjectAcid(chest.Transform.Position2D);
         var times = new double[Measured];
+        float woundsDue = 0f;
+        int wounds = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Measured; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
+            for (woundsDue += WoundsPerSecond * Frame; woundsDue >= 1f; woundsDue -= 1f, wounds++)
+            {
+                HumanController h = humans[random.Next(humans.Count)];
+                BaseBodyPartController part = h.bodyParts[random.Next(h.bodyParts.Count)];
+                part.BleedingEffect(part.GetRandomPosInTexture(), 5, 0.8f);
+            }
             world.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
@@ -69,7 +85,8 @@ public sealed class HumansScenario : IScenario
         output.WriteLine($"humans frame p95 ms: {times[Measured * 95 / 100]:F3}");
         output.WriteLine($"humans frame max ms: {times[^1]:F3}");
         output.WriteLine($"humans allocated bytes per frame: {allocated / (double)Measured:F0}");
-        output.WriteLine($"humans upright at the end: {standing} of {humans.Count}");
+        output.WriteLine($"humans wounds painted: {wounds}; acid routines still running: {chest.corouErodes.Count(r => r.IsRunning)}");
+        output.WriteLine($"humans upright at the end: {standing} of {humans.Count} (the acid kills one)");
         output.WriteLine($"humans bodies: {world.Engine.GetPhysics().BodyCount}, joints: {world.Engine.GetPhysics().JointCount}");
         world.Clear(humans);
         world.Run(2);
@@ -137,12 +154,13 @@ public sealed class HumansScenario : IScenario
 
             var loader = new ResourceLoader();
             var art = new ObjectArt(loader);
+            LivingEffectTemplates.RegisterMissing(Engine.Templates, art, loader);
             foreach ((ObjectID id, CharacterType type) in HumanTemplates.Items)
             {
                 if (HumanTemplates.LoadRig(loader, id) is not { } rig)
                     continue;
                 HeadHeight = rig.Part(rig.root).position.y * HumanTemplateBuilder.RootScale;
-                HumanTemplateBuilder builder = HumanTemplates.Builder(rig, art, () => new BenchBodyPart());
+                HumanTemplateBuilder builder = HumanTemplates.Builder(rig, art, () => HumanTemplates.NewMaterial(type), HumanTemplates.Decoration(type, art));
                 templates.Add(Engine.Templates.Register("Bench/" + id, () => builder.Build(rig)));
             }
         }
@@ -215,16 +233,6 @@ public sealed class HumansScenario : IScenario
             catch (DirectoryNotFoundException)
             {
             }
-        }
-    }
-
-    /// <summary>A body part of no particular material: the base behaviour with the human's character type.</summary>
-    private sealed class BenchBodyPart : BaseBodyPartController
-    {
-        protected override void OnCreate()
-        {
-            base.OnCreate();
-            characterType = humanController.characterType;
         }
     }
 }
