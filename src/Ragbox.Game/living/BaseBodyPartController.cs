@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
@@ -45,6 +46,10 @@ public abstract partial class BaseBodyPartController : Component,
     public const float MaxStretchOnResume = 1.2f;
 
     private const float Gravity = 9.81f;
+
+    // The highlight is the silhouette of the part as spawned and is never painted, so every human
+    // made from one template shares one per part sprite.
+    private static readonly ConditionalWeakTable<Sprite, Sprite> silhouettes = new();
 
     // ----- data model -----
 
@@ -324,7 +329,7 @@ public abstract partial class BaseBodyPartController : Component,
         highlight.Transform.SetLocal(Vector3.Zero, 0f, new Vector3(scale, scale, scale));
         highlight.AddComponent(new SpriteRenderer
         {
-            Sprite = UltilsFuntion.CreateSpriteOverlay(shown, Color.White),
+            Sprite = spriteOrigin is null ? UltilsFuntion.CreateSpriteOverlay(shown, Color.White) : silhouettes.GetValue(spriteOrigin, static sprite => UltilsFuntion.CreateSpriteOverlay(sprite, Color.White)),
             Color = GameConfig.ColorHighlightYellow,
             SortingLayerName = SortingLayerConfig.Layer_Effect,
             SortingOrder = 0,

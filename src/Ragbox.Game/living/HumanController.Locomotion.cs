@@ -289,13 +289,17 @@ public partial class HumanController
         cf.Force = force;
     }
 
-    /// <summary>Sits down: the lower body is pushed back and down, the thighs turned up.</summary>
+    /// <summary>
+    /// Sits down: the lower body is pushed back and down, the thighs turned up. "Back" and "up" follow
+    /// the facing, so a human facing left sits the same way round.
+    /// </summary>
     public void RunAnimSit()
     {
         if (isDied)
             return;
         CleanAnim();
         float m = GameMgr.instance.gameDataMgr.GetMassCharacter(characterType);
+        float facing = Transform.LocalScale.X < 0f ? -1f : 1f;
         (float a, float b) = characterType switch
         {
             CharacterType.Plastic => (-6f, -6f),
@@ -303,13 +307,13 @@ public partial class HumanController
             _ => (-5f, -7f),
         };
         if (GetConstantForce(BodyType.LowerBody, true) is { } lower)
-            lower.RelativeForce = new Vector2(m * a, DefaultForce(BodyType.UpperBody) * b);
+            lower.RelativeForce = new Vector2(facing * m * a, DefaultForce(BodyType.UpperBody) * b);
         if (GetConstantForce(BodyType.MiddleBody, true) is { } middle)
             middle.RelativeForce = new Vector2(0f, DefaultForce(BodyType.MiddleBody));
         foreach (bool front in new[] { true, false })
         {
             if (GetConstantForce(BodyType.UpperLeg, front) is { } upper)
-                upper.Torque = m * PoseTorqueScale;
+                upper.Torque = facing * m * PoseTorqueScale;
             if (GetConstantForce(BodyType.LowerLeg, front) is { } lowerLeg)
                 lowerLeg.Torque = 0f;
         }

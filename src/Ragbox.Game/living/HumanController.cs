@@ -411,10 +411,10 @@ public partial class HumanController : Component
         var black = new Color(0f, 0f, 0f, 1f);
         foreach (BaseBodyPartController part in bodyParts)
         {
-            if (!Entity.Exists(part.Entity) || Random.Shared.Next(0, 100) >= 80)
+            if (!Entity.Exists(part.Entity) || part.random.Next(0, 100) >= 80)
                 continue;
             Vector2 pos = part.GetRandomPosInTexture();
-            part.ApplyEffectToTexture(pos, black, Random.Shared.Next(3, 6), 0.6f);
+            part.ApplyEffectToTexture(pos, black, part.random.Next(3, 6), 0.6f);
             part.SpawnBloodEffectAtPos(pos);
         }
     }
