@@ -11,6 +11,7 @@ using Ragbox.Engine.Core;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Core;
 using ETouch = Ragbox.Engine.Input.Touch;
 using ETouchPhase = Ragbox.Engine.Input.TouchPhase;
 
@@ -21,6 +22,11 @@ namespace Ragbox.Desktop;
 /// phase, the world drawn through the main camera, F3 statistics, F4 the physics debug view, F11 full
 /// screen, screenshots and script replay for automation. The window remembers its size and position
 /// unless the run is automated.
+/// <para>
+/// Once the game has asked for a picture size (<see cref="ScreenResolution"/>), the world and the UI are
+/// drawn at that size and scaled to the window the player sized, and the engine's screen is the
+/// picture: its size, density and the pointer in picture pixels.
+/// </para>
 /// </summary>
 internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
 {
@@ -157,7 +163,8 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         uiPass = new UiPass(GraphicsDevice, fonts);
         renderer.AddScreenPass(uiPass);
         overlay = new StatsOverlay(fonts.Get(15f), timings, renderer, GraphicsDevice) { Visible = options.BenchDraw };
-        renderer.AddScreenPass(overlay);
+        // The statistics stay sharp: drawn at the window's resolution, after the picture is scaled to it.
+        renderer.AddOverlayPass(overlay);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -218,8 +225,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     {
         input.BeginFrame();
         var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth != input.ScreenWidth || pp.BackBufferHeight != input.ScreenHeight)
-            input.SetScreen(pp.BackBufferWidth, pp.BackBufferHeight, 96f);
+        UpdatePicture(new Point(pp.BackBufferWidth, pp.BackBufferHeight));
 
         var keyboard = Keyboard.GetState();
         int held = Math.Min(keyboard.GetPressedKeyCount(), keyBuffer.Length);
@@ -244,6 +250,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
             left = events.LeftDown;
             at = new Vector2(events.X, events.Y);
         }
+        // Client points to back-buffer pixels here; the input model scales those onto the picture.
         var pointer = input.FromTopLeft(new Vector2(at.X * sx, at.Y * sy));
 
         bool fingers = AddPlatformTouches();
@@ -251,6 +258,24 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         pump.Pump(e, !fingers && left, pointer);
 
         HandleHostKeys();
+    }
+
+    /// <summary>
+    /// Sizes the picture for a back buffer of <paramref name="window"/> pixels: the game's rule applied to
+    /// the window once the game has asked (so a resized window gets a picture of its new aspect), the
+    /// back buffer itself before that. The engine's screen follows, with the window size beside it so
+    /// window positions scale onto the picture.
+    /// </summary>
+    private void UpdatePicture(Point window)
+    {
+        var picture = ScreenResolution.Requested is null ? window : ScreenResolution.Compute(window.X, window.Y, 1f);
+        // A picture of the window's own size is drawn straight to the back buffer: the same pixels, no copy.
+        renderer!.Picture.Size = picture == window ? null : picture;
+        if (picture.X == input.ScreenWidth && picture.Y == input.ScreenHeight && input.WindowSize == window)
+            return;
+        // Density is per picture pixel: fewer pixels across the same window make each one larger.
+        input.SetScreen(picture.X, picture.Y, 96f * picture.X / window.X);
+        input.SetWindowSize(window.X, window.Y);
     }
 
     /// <summary>Reports the touch screen's own fingers; true while any is down.</summary>

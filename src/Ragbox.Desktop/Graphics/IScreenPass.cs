@@ -1,8 +1,8 @@
 namespace Ragbox.Desktop.Graphics;
 
 /// <summary>
-/// Something drawn in screen space after the world: the UI canvases (their own pass, added when the UI
-/// toolkit draws), then the statistics overlay. Passes run in the order they were added.
+/// Something drawn in screen space after the world: the UI canvases into the picture, the statistics
+/// overlay over the window once the picture is scaled to it. Passes run in the order they were added.
 /// </summary>
 internal interface IScreenPass
 {

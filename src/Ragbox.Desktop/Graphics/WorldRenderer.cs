@@ -11,8 +11,10 @@ namespace Ragbox.Desktop.Graphics;
 
 /// <summary>
 /// Draws a frame: clears to the main camera's background, draws the world layers' sprites, particles and
-/// line meshes through the main camera in sorting order, then the screen passes (UI canvases, overlay).
-/// Every texture of the frame is brought up to date before the first draw call.
+/// line meshes through the main camera in sorting order, then the screen passes (UI canvases). All of that
+/// goes into the <see cref="Picture"/>, which is then scaled to the window when it has a size of its own;
+/// the overlay passes come last, at the window's resolution. Every texture of the frame is brought up to
+/// date before the first draw call.
 /// </summary>
 internal sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
@@ -22,6 +24,7 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TextureCache textures;
     private readonly RenderQueue queue = new();
     private readonly List<IScreenPass> passes = new();
+    private readonly List<IScreenPass> overlays = new();
     private readonly DebugShapes debugShapes = new();
     private readonly FrameDrawContext context;
     private readonly XnaTexture white;
@@ -35,12 +38,16 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
         spriteBatch = new SpriteBatch(device);
         textures = new TextureCache(device);
         context = new FrameDrawContext(device, spriteBatch, textures);
+        Picture = new PictureTarget(device);
         white = new XnaTexture(device, 1, 1);
         white.SetData([Color.White]);
         dot = MakeDot(device, 32);
     }
 
     public TextureCache Textures => textures;
+
+    /// <summary>Where the world and the screen passes are drawn; the host sets its size.</summary>
+    public PictureTarget Picture { get; }
 
     public int DrawCalls => batch.DrawCalls;
 
@@ -57,7 +64,11 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
     /// <summary>The physics layer's debug drawing once it is wired in; nothing is drawn without one.</summary>
     public IWorldDebugSource? DebugSource { get; set; }
 
+    /// <summary>Adds a pass drawn into the picture, over the world (the UI).</summary>
     public void AddScreenPass(IScreenPass pass) => passes.Add(pass);
+
+    /// <summary>Adds a pass drawn over the window after the picture is scaled to it, so it stays sharp (the F3 overlay).</summary>
+    public void AddOverlayPass(IScreenPass pass) => overlays.Add(pass);
 
     public void Draw(GameEngine engine)
     {
@@ -71,8 +82,7 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
         if (camera is not null)
             ResolveTextures(items);
 
-        var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        device.SetRenderTarget(null);
+        var full = Picture.Bind();
         device.Viewport = full;
         device.Clear(Color.Black);
         if (camera is not null)
@@ -94,11 +104,15 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
         context.Queue = queue;
         foreach (var pass in passes)
             pass.Draw(context);
+        Picture.Present(spriteBatch);
+        foreach (var pass in overlays)
+            pass.Draw(context);
     }
 
     public void Dispose()
     {
         textures.Dispose();
+        Picture.Dispose();
         batch.Dispose();
         spriteBatch.Dispose();
         white.Dispose();
