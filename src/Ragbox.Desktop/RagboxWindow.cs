@@ -25,7 +25,8 @@ namespace Ragbox.Desktop;
 /// <para>
 /// Once the game has asked for a picture size (<see cref="ScreenResolution"/>), the world and the UI are
 /// drawn at that size and scaled to the window the player sized, and the engine's screen is the
-/// picture: its size, density and the pointer in picture pixels.
+/// picture: its size, density and the pointer in picture pixels. Without vertical sync the loop keeps to
+/// the frame rate the game asked for.
 /// </para>
 /// </summary>
 internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
@@ -39,6 +40,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     private readonly InputPump pump;
     private readonly GraphicsDeviceManager graphics;
     private readonly FrameTimings timings = new();
+    private readonly FrameRateLimiter limiter = new();
     private readonly Dictionary<int, int> fingerIds = new();
     private readonly Keys[] keyBuffer = new Keys[32];
     private readonly string placementPath = WindowPlacement.DefaultPath;
@@ -165,6 +167,14 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
         overlay = new StatsOverlay(fonts.Get(15f), timings, renderer, GraphicsDevice) { Visible = options.BenchDraw };
         // The statistics stay sharp: drawn at the window's resolution, after the picture is scaled to it.
         renderer.AddOverlayPass(overlay);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // Vertical sync paces the loop when it is on; otherwise it runs at the game's asked rate, if any.
+        if (!graphics.SynchronizeWithVerticalRetrace)
+            limiter.Wait(ScreenResolution.TargetFrameRate);
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
