@@ -45,6 +45,9 @@ public abstract partial class BaseBodyPartController : Component,
     /// <summary>On resume, a part further than this share of its joint distance from its parent has torn.</summary>
     public const float MaxStretchOnResume = 1.2f;
 
+    /// <summary>The range circle's animator state played when the range changes.</summary>
+    public const string RangeShowState = "Show";
+
     private const float Gravity = 9.81f;
 
     // The highlight is the silhouette of the part as spawned and is never painted, so every human
@@ -669,7 +672,8 @@ public abstract partial class BaseBodyPartController : Component,
         dictStatusActions[ActionObjectType.Freeze] = isPin;
         if (isPin)
         {
-            fixedJointPin = Entity.AddComponent(new FixedJoint2D { EnableCollision = true });
+            // No connected body: the weld holds the part to its present place and angle in the world.
+            fixedJointPin ??= Entity.AddComponent(new FixedJoint2D { EnableCollision = true });
         }
         else if (fixedJointPin is not null)
         {
@@ -768,7 +772,7 @@ public abstract partial class BaseBodyPartController : Component,
         if (humanController.goRangeAttack is { } range)
         {
             range.Transform.LocalScale = new Vector3(radius, radius, radius);
-            range.GetComponent<Animator>()?.Play("Show", 0f);
+            range.GetComponent<Animator>()?.Play(RangeShowState, 0f);
         }
     }
 

@@ -31,6 +31,11 @@ public sealed class HumanTemplateBuilder
 
     public const string NameBone = "bone";
 
+    /// <summary>The range circle's animator state played when the range changes.</summary>
+    public const string ShowState = BaseBodyPartController.RangeShowState;
+
+    private const float ShowSeconds = 0.3f;
+
     private readonly Func<string, Sprite> sprite;
     private readonly Func<RigPart, BaseBodyPartController> material;
     private readonly Sprite rangeCircle;
@@ -147,6 +152,13 @@ public sealed class HumanTemplateBuilder
             ring.Transform.SetLocal(Vector3.Zero, 0f, new Vector3(1f / RootScale, 1f / RootScale, 1f));
             ring.AddComponent(new SpriteRenderer { Sprite = rangeCircle, SortingLayerName = SortingLayerConfig.Layer_Effect, SortingOrder = 0 });
             ring.Transform.SetParent(entity.Transform, worldPositionStays: false);
+            // "Show" fades the circle in and lets it settle from a little larger, each time the range changes.
+            float s = 1f / RootScale;
+            var show = new AnimationClip(ShowState, loop: false,
+                new ColorTrack(ring.Name, [new(0f, Color.Transparent), new(ShowSeconds, Color.White)]),
+                new ScaleTrack(ring.Name, [new(0f, new Vector3(1.15f * s, 1.15f * s, 1f)), new(ShowSeconds, new Vector3(s, s, 1f))]));
+            var animator = entity.AddComponent(new Animator());
+            animator.AddState(ShowState, show);
             entity.SetActive(false);
         }
         entity.Transform.SetParent(parent.Transform, worldPositionStays: false);
