@@ -205,10 +205,12 @@ public static class BuiltInScriptCommands
         }
     }
 
+    /// <summary>
+    /// Asks for the picture of this frame and ends the frame: the next command runs after the picture
+    /// was drawn, so a click right after a screenshot does not show in it.
+    /// </summary>
     private sealed class Screenshot(string path) : ScriptCommand
     {
-        public override bool EndsFrame => false;
-
         public override bool Step(ScriptContext context)
         {
             if (!context.Host.RequestScreenshot(path))

@@ -118,6 +118,8 @@ public sealed class ScriptRunnerTests
         Assert.Equal(0, code);
         Assert.Contains(capture.Messages, m => m.Contains("test.txt:1") && m.Contains("not available headless"));
         Assert.Equal(2, recorder.Touches.Count);
+        // The picture belongs to the frame it was asked in: the tap comes a frame later.
+        Assert.Equal(2, recorder.Touches[0].Frame);
         Assert.False(File.Exists("shot.png"));
     }
 
