@@ -39,6 +39,9 @@ public sealed class RenderContext
         }
     }
 
+    /// <summary>Slots in the activation list, live or not (for the leak test).</summary>
+    internal int SlotCount => renderers.Count;
+
     public static RenderContext Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -66,6 +69,9 @@ public sealed class RenderContext
         renderers[i] = null;
         r.ContextIndex = -1;
         holes++;
+        // Without a host reading the list every frame (headless runs), holes would pile up for ever.
+        if (holes > 64 && holes > renderers.Count / 2)
+            CloseHoles();
     }
 
     private void CloseHoles()

@@ -45,6 +45,21 @@ public sealed class RenderQueueTests
     }
 
     [Fact]
+    public void RenderersComingAndGoingWithNobodyDrawingDoNotPileUp()
+    {
+        var r = Add("blinker", "Object", 0);
+        Add("stays", "Object", 0);
+        for (int i = 0; i < 10_000; i++)
+        {
+            r.Entity.SetActive(false);
+            r.Entity.SetActive(true);
+        }
+        int slots = RenderContext.Of(fx.Engine).SlotCount;
+        Assert.True(slots < 200, $"{slots} slots for 2 renderers");
+        Assert.Equal(["stays", "blinker"], Collect());
+    }
+
+    [Fact]
     public void TiesKeepActivationOrderAfterOthersLeave()
     {
         var a = Add("a", "Object", 0);
