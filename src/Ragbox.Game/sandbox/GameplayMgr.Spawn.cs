@@ -60,7 +60,7 @@ public sealed partial class GameplayMgr
         if (screen?.IsShowingMenuAction() == true)
             return;
         ClearMultilSelected();
-        if (IsInsideGround(pos) || IsOnObject(pos))
+        if (IsSpawnPointTaken(pos))
             return;
 
         if (Mgr.prefabMgr.GetPrefab(PrefabName.EffectSpawnItem) is { } effect)
@@ -122,7 +122,7 @@ public sealed partial class GameplayMgr
         for (int i = 0; i < MaxRandomSpawnTries; i++)
         {
             Vector2 pos = centre + (RandomInUnitDisc() * reach);
-            if (IsInsideGround(pos) || IsOnObject(pos))
+            if (IsSpawnPointTaken(pos))
                 continue;
             if (IsHuman(id))
             {
@@ -153,6 +153,10 @@ public sealed partial class GameplayMgr
 
     /// <summary>True when the world point lies on a selectable object.</summary>
     public bool IsOnObject(Vector2 pos) => Physics.Raycast(pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit;
+
+    /// <summary>True when nothing may be spawned at the point: it is inside the ground or on an object (one query for both).</summary>
+    public bool IsSpawnPointTaken(Vector2 pos) =>
+        GroundProbe.IsInside(Physics, pos, LayermaskConfig.maskGround | LayermaskConfig.maskCanSelect, mapSolids);
 
     // ----- drag out of the menu -----
 
@@ -251,33 +255,34 @@ public sealed partial class GameplayMgr
         return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
     }
 
-    // The tutorial candidates after an item spawn, in order; the first not yet seen is shown.
-    private IEnumerable<(TutorialType Type, bool Applies)> ItemTutorials(ObjectID id)
+    // The tutorial candidates after an item spawn, in order; the first not yet seen whose condition
+    // holds is shown. Conditions are asked only of unseen pages: counting the registry is not free.
+    private IEnumerable<(TutorialType Type, Func<bool> Applies)> ItemTutorials(ObjectID id)
     {
         CategoryItemType category = Mgr.gameDataMgr.GetCategoryWeapon(id);
-        yield return (TutorialType.HoldAndUseMiniBar, category == CategoryItemType.FireArm);
-        yield return (TutorialType.HumanHoldWeapon, category == CategoryItemType.Stabbing);
-        yield return (TutorialType.MultilSelect, category == CategoryItemType.Explosive);
-        yield return (TutorialType.UseConnectTool, category == CategoryItemType.Material);
-        yield return (TutorialType.ResizeObject, category == CategoryItemType.Material && CountObjectInmapOfCategory(CategoryItemType.Material) == 3);
-        yield return (TutorialType.ActiveSyringe, category == CategoryItemType.Chemical);
-        yield return (TutorialType.WearClothes, category == CategoryItemType.Clothes);
-        yield return (TutorialType.UseYonduArrow, id == ObjectID.YonduArrow);
+        yield return (TutorialType.HoldAndUseMiniBar, () => category == CategoryItemType.FireArm);
+        yield return (TutorialType.HumanHoldWeapon, () => category == CategoryItemType.Stabbing);
+        yield return (TutorialType.MultilSelect, () => category == CategoryItemType.Explosive);
+        yield return (TutorialType.UseConnectTool, () => category == CategoryItemType.Material);
+        yield return (TutorialType.ResizeObject, () => category == CategoryItemType.Material && CountObjectInmapOfCategory(CategoryItemType.Material) == 3);
+        yield return (TutorialType.ActiveSyringe, () => category == CategoryItemType.Chemical);
+        yield return (TutorialType.WearClothes, () => category == CategoryItemType.Clothes);
+        yield return (TutorialType.UseYonduArrow, () => id == ObjectID.YonduArrow);
     }
 
-    private IEnumerable<(TutorialType Type, bool Applies)> HumanTutorials()
+    private IEnumerable<(TutorialType Type, Func<bool> Applies)> HumanTutorials()
     {
-        yield return (TutorialType.ShowMenuAction, true);
-        yield return (TutorialType.HumanAutoAttack, livingObjects.Count(Entity.Exists) == 2);
-        yield return (TutorialType.UsePower, CountObjectInMap(ObjectID.PlasticMan) == 2);
+        yield return (TutorialType.ShowMenuAction, static () => true);
+        yield return (TutorialType.HumanAutoAttack, () => livingObjects.Count(Entity.Exists) == 2);
+        yield return (TutorialType.UsePower, () => CountObjectInMap(ObjectID.PlasticMan) == 2);
     }
 
-    private void ShowFirstTutorial(IEnumerable<(TutorialType Type, bool Applies)> candidates)
+    private void ShowFirstTutorial(IEnumerable<(TutorialType Type, Func<bool> Applies)> candidates)
     {
         PrefsMgr prefs = Mgr.prefsMgr;
-        foreach ((TutorialType type, bool applies) in candidates)
+        foreach ((TutorialType type, Func<bool> applies) in candidates)
         {
-            if (!applies || prefs.IsShowTutType(type))
+            if (prefs.IsShowTutType(type) || !applies())
                 continue;
             Mgr.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay).GetComponent<UITutorial>()?.ForceShowTut(type, isShowBtNextPrev: false);
             return;

@@ -138,6 +138,9 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
             configLayerHumanValues[i] = GameLayers.NameToLayer(LayermaskConfig.HumanLayerNames[i]);
         RefillHumanLayers();
         ApplyPhysicsLayers();
+        // The ground is thin edge chains: without sweeping moving bodies against it, small or fast
+        // pieces step through it and fall forever, or stay stuck inside and keep their pile awake.
+        Physics.ContinuousAgainstStatic = true;
         Mgr.gameplayMgr = this;
 
         var target = new Entity(TargetName);
