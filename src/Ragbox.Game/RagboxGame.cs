@@ -7,6 +7,7 @@ using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
+using Ragbox.Game.Living;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.UI;
 
@@ -38,6 +39,7 @@ public static class RagboxGame
         ObjectArt art = ObjectTemplates.RegisterMissing(engine.Templates, skin.Loader);
         SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         HumanTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
+        LivingEffectTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, skin, configure));
         if (commands is not null)
