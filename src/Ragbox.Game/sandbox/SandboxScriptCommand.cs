@@ -12,8 +12,10 @@ namespace Ragbox.Game.Sandbox;
 /// sandbox item NAME    choose the item to spawn by its ObjectID name (Wood, Pistol…); "none" clears the choice
 /// sandbox resize       show the resize panel over the selection
 /// sandbox clear        the clear-all button
+/// sandbox delete       the delete button (key Delete)
+/// sandbox undo         the undo button (keys Ctrl+Z)
+/// sandbox pause        the pause button (key Space)
 /// </code>
-/// The other buttons have keys (Delete, Ctrl+Z, Space), which scripts press with <c>key</c>.
 /// </summary>
 public sealed class SandboxScriptCommand : ScriptCommand
 {
@@ -35,7 +37,7 @@ public sealed class SandboxScriptCommand : ScriptCommand
         registry.Register(Name, line =>
         {
             int i = 0;
-            string verb = line.ReadString(ref i, "a verb (item, resize, clear)").ToLowerInvariant();
+            string verb = line.ReadString(ref i, "a verb (item, resize, clear, delete, undo, pause)").ToLowerInvariant();
             ObjectID id = ObjectID.None;
             switch (verb)
             {
@@ -44,10 +46,10 @@ public sealed class SandboxScriptCommand : ScriptCommand
                     if (!Enum.TryParse(name, ignoreCase: true, out id) || !Enum.IsDefined(id) || name.All(char.IsAsciiDigit))
                         throw line.Error($"unknown item '{name}'");
                     break;
-                case "resize" or "clear":
+                case "resize" or "clear" or "delete" or "undo" or "pause":
                     break;
                 default:
-                    throw line.Error($"unknown sandbox verb '{verb}' (item, resize, clear)");
+                    throw line.Error($"unknown sandbox verb '{verb}' (item, resize, clear, delete, undo, pause)");
             }
             line.ExpectEnd(i);
             return new SandboxScriptCommand(verb, id);
@@ -68,8 +70,17 @@ public sealed class SandboxScriptCommand : ScriptCommand
             case "resize":
                 ShowResizePanel(context.Engine, sandbox);
                 break;
-            default:
+            case "clear":
                 SandboxButtons.ClearAll();
+                break;
+            case "delete":
+                SandboxButtons.DeleteSelected();
+                break;
+            case "undo":
+                SandboxButtons.Undo();
+                break;
+            default:
+                SandboxButtons.PauseResume();
                 break;
         }
         return true;

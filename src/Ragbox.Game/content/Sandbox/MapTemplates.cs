@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
+using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Resources;
@@ -73,12 +74,16 @@ public static class MapTemplates
             int comma = entry.Sprite.IndexOf(',', StringComparison.Ordinal);
             string sheet = comma < 0 ? entry.Sprite : entry.Sprite[..comma];
             string name = comma < 0 ? entry.Sprite : entry.Sprite[(comma + 1)..];
+            // A missing picture is a small block stretched to the size the art would have.
+            Sprite sprite = art.Get(sheet, name, 8, 8, PlaceholderGround);
+            // The layout gives the middle of each picture; a cropped tile keeps its pivot where the
+            // uncropped tile's middle was, so the sprite goes where that puts its middle.
             var picture = new Entity(name);
-            picture.Transform.LocalPosition = new Vector3(entry.Position, 0f);
+            Vector2 pivotToMiddle = (new Vector2(0.5f) - sprite.PivotNormalized) * entry.Size;
+            picture.Transform.LocalPosition = new Vector3(entry.Position - pivotToMiddle, 0f);
             picture.AddComponent(new SpriteRenderer
             {
-                // A missing picture is a small block stretched to the size the art would have.
-                Sprite = art.Get(sheet, name, 8, 8, PlaceholderGround),
+                Sprite = sprite,
                 DrawSize = entry.Size,
                 SortingLayerName = entry.SortingLayer,
                 SortingOrder = entry.Order,
