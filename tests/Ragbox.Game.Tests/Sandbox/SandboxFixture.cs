@@ -11,7 +11,7 @@ namespace Ragbox.Game.Tests.Sandbox;
 
 /// <summary>
 /// The whole game on a headless engine (fixed 0.02 s frames, real physics) with a map entered
-/// through the scene flow, stand-in humans, a recording gameplay screen and a finger driver. Every
+/// through the scene flow, a recording gameplay screen and a finger driver. Every
 /// tutorial counts as seen, so no page covers the world; tests that look at tutorials clear that.
 /// </summary>
 internal sealed class SandboxFixture : IDisposable
@@ -20,11 +20,7 @@ internal sealed class SandboxFixture : IDisposable
 
     public SandboxFixture(int map = (int)MapName.Map2, Action<GameEngine>? beforeScene = null)
     {
-        Ui = new UIGameFixture(beforeScene: engine =>
-        {
-            StandInHuman.Register(engine.Templates);
-            beforeScene?.Invoke(engine);
-        });
+        Ui = new UIGameFixture(beforeScene: beforeScene);
         Ui.RunUntilHome();
         foreach (TutorialType type in Enum.GetValues<TutorialType>())
             Mgr.prefsMgr.ShowTutDone(type);
