@@ -18,4 +18,7 @@ public sealed class UIMgr
 
     /// <summary>The tutorial screen, once it has been shown.</summary>
     public UITutorial? uiTutorial { get; set; }
+
+    /// <summary>The unlock popup, once it has been shown.</summary>
+    public PopupUnlockItem? popupUnlockItem { get; set; }
 }

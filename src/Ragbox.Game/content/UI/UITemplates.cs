@@ -18,6 +18,16 @@ public static class UITemplates
         Register(templates, TutorialTemplate.Path, () => TutorialTemplate.Build(skin));
         Register(templates, SettingGameplayTemplate.Path, () => SettingGameplayTemplate.Build(skin));
         Register(templates, RateTemplate.Path, () => RateTemplate.Build(skin));
+        Register(templates, UnlockItemTemplate.Path, () => UnlockItemTemplate.Build(skin));
+        Register(templates, ItemButtonTemplate.LeftPath, () => ItemButtonTemplate.Build(skin, "ItemPrefab", "slot"));
+        Register(templates, ItemButtonTemplate.RightPath, () => ItemButtonTemplate.Build(skin, "ItemToolPrefab", "slot"));
+        Register(templates, ItemPanelTemplate.LeftPath, () => ItemPanelTemplate.Build(skin, "menuItemPrefab", ItemPanelTemplate.LeftHint));
+        Register(templates, ItemPanelTemplate.RightPath, () => ItemPanelTemplate.Build(skin, "menuToolPrefab", ItemPanelTemplate.RightHint));
+        Register(templates, ActionBarTemplate.Path, () => ActionBarTemplate.Build(skin));
+        Register(templates, ActionGroupTemplate.Path, () => ActionGroupTemplate.Build(skin));
+        Register(templates, ActionButtonTemplate.Path, () => ActionButtonTemplate.Build(skin));
+        Register(templates, MiniActionBarTemplate.LeftPath, () => MiniActionBarTemplate.Build("leftMenuAction"));
+        Register(templates, MiniActionBarTemplate.RightPath, () => MiniActionBarTemplate.Build("rightMenuAction"));
     }
 
     private static void Register(TemplateRegistry templates, string path, Func<Entity> build)
