@@ -8,90 +8,26 @@ namespace Ragbox.Engine.Physics;
 /// connected one since the joint was made; limits and motor speed are for the unflipped pose and
 /// are mirrored while the entity is flipped.
 /// </summary>
-public sealed class HingeJoint2D : Joint2D
+public sealed class HingeJoint2D : LimitMotorJoint2D
 {
-    private bool useLimits;
-    private float lowerAngle;
-    private float upperAngle;
-    private bool useMotor;
-    private float motorSpeed;
-    private float maxMotorTorque = 10000f;
-
-    public HingeJoint2D()
-        : base(autoConfigureConnectedAnchor: true)
-    {
-    }
-
-    public bool UseLimits
-    {
-        get => useLimits;
-        set
-        {
-            useLimits = value;
-            Reapply();
-        }
-    }
-
     /// <summary>Lowest joint angle in degrees (unflipped pose).</summary>
     public float LowerAngle
     {
-        get => lowerAngle;
-        set
-        {
-            lowerAngle = value;
-            Reapply();
-        }
+        get => Lower;
+        set => Lower = value;
     }
 
     /// <summary>Highest joint angle in degrees (unflipped pose).</summary>
     public float UpperAngle
     {
-        get => upperAngle;
-        set
-        {
-            upperAngle = value;
-            Reapply();
-        }
-    }
-
-    /// <summary>Sets both limits and turns them on.</summary>
-    public void SetLimits(float lower, float upper)
-    {
-        lowerAngle = MathF.Min(lower, upper);
-        upperAngle = MathF.Max(lower, upper);
-        useLimits = true;
-        Reapply();
-    }
-
-    public bool UseMotor
-    {
-        get => useMotor;
-        set
-        {
-            useMotor = value;
-            Reapply();
-        }
-    }
-
-    /// <summary>Motor speed in degrees per second (unflipped pose).</summary>
-    public float MotorSpeed
-    {
-        get => motorSpeed;
-        set
-        {
-            motorSpeed = value;
-            Reapply();
-        }
+        get => Upper;
+        set => Upper = value;
     }
 
     public float MaxMotorTorque
     {
-        get => maxMotorTorque;
-        set
-        {
-            maxMotorTorque = MathF.Max(0f, value);
-            Reapply();
-        }
+        get => MaxMotor;
+        set => MaxMotor = value;
     }
 
     /// <summary>Current angle in degrees, in the same frame as the limits.</summary>
@@ -115,13 +51,13 @@ public sealed class HingeJoint2D : Joint2D
     internal override void Apply(Joint joint)
     {
         var r = (RevoluteJoint)joint;
-        float lo = lowerAngle * PhysicsMath.Deg2Rad, hi = upperAngle * PhysicsMath.Deg2Rad;
+        float lo = Lower * PhysicsMath.Deg2Rad, hi = Upper * PhysicsMath.Deg2Rad;
         if (Mirrored)
             (lo, hi) = (-hi, -lo);
         r.SetLimits(MathF.Min(lo, hi), MathF.Max(lo, hi));
-        r.LimitEnabled = useLimits;
-        r.MotorSpeed = motorSpeed * PhysicsMath.Deg2Rad * (Mirrored ? -1f : 1f);
-        r.MaxMotorTorque = maxMotorTorque;
-        r.MotorEnabled = useMotor;
+        r.LimitEnabled = UseLimits;
+        r.MotorSpeed = MotorSpeed * PhysicsMath.Deg2Rad * (Mirrored ? -1f : 1f);
+        r.MaxMotorTorque = MaxMotor;
+        r.MotorEnabled = UseMotor;
     }
 }

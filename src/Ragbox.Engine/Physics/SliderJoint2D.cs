@@ -8,20 +8,9 @@ namespace Ragbox.Engine.Physics;
 /// is <see cref="Angle"/> degrees from this body's x axis (its rotation, not its flip);
 /// translations are distances along it from where the anchors met.
 /// </summary>
-public sealed class SliderJoint2D : Joint2D
+public sealed class SliderJoint2D : LimitMotorJoint2D
 {
     private float angle;
-    private bool useLimits;
-    private float lowerTranslation;
-    private float upperTranslation;
-    private bool useMotor;
-    private float motorSpeed;
-    private float maxMotorForce = 10000f;
-
-    public SliderJoint2D()
-        : base(autoConfigureConnectedAnchor: true)
-    {
-    }
 
     /// <summary>Direction of the slide in this body's frame, in degrees (90 is its y axis).</summary>
     public float Angle
@@ -36,74 +25,22 @@ public sealed class SliderJoint2D : Joint2D
         }
     }
 
-    public bool UseLimits
-    {
-        get => useLimits;
-        set
-        {
-            useLimits = value;
-            Reapply();
-        }
-    }
-
     public float LowerTranslation
     {
-        get => lowerTranslation;
-        set
-        {
-            lowerTranslation = value;
-            Reapply();
-        }
+        get => Lower;
+        set => Lower = value;
     }
 
     public float UpperTranslation
     {
-        get => upperTranslation;
-        set
-        {
-            upperTranslation = value;
-            Reapply();
-        }
-    }
-
-    /// <summary>Sets both translation limits and turns them on.</summary>
-    public void SetLimits(float lower, float upper)
-    {
-        lowerTranslation = MathF.Min(lower, upper);
-        upperTranslation = MathF.Max(lower, upper);
-        useLimits = true;
-        Reapply();
-    }
-
-    public bool UseMotor
-    {
-        get => useMotor;
-        set
-        {
-            useMotor = value;
-            Reapply();
-        }
-    }
-
-    /// <summary>Motor speed along the axis, world units per second.</summary>
-    public float MotorSpeed
-    {
-        get => motorSpeed;
-        set
-        {
-            motorSpeed = value;
-            Reapply();
-        }
+        get => Upper;
+        set => Upper = value;
     }
 
     public float MaxMotorForce
     {
-        get => maxMotorForce;
-        set
-        {
-            maxMotorForce = MathF.Max(0f, value);
-            Reapply();
-        }
+        get => MaxMotor;
+        set => MaxMotor = value;
     }
 
     /// <summary>How far the connected anchor is along the axis from this body's anchor.</summary>
@@ -124,10 +61,10 @@ public sealed class SliderJoint2D : Joint2D
     internal override void Apply(Joint joint)
     {
         var p = (PrismaticJoint)joint;
-        p.SetLimits(MathF.Min(lowerTranslation, upperTranslation), MathF.Max(lowerTranslation, upperTranslation));
-        p.LimitEnabled = useLimits;
-        p.MotorSpeed = motorSpeed;
-        p.MaxMotorForce = maxMotorForce;
-        p.MotorEnabled = useMotor;
+        p.SetLimits(MathF.Min(Lower, Upper), MathF.Max(Lower, Upper));
+        p.LimitEnabled = UseLimits;
+        p.MotorSpeed = MotorSpeed;
+        p.MaxMotorForce = MaxMotor;
+        p.MotorEnabled = UseMotor;
     }
 }
