@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Tests.Support;

@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Diagnostics;

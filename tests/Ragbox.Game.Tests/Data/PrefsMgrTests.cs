@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Storage;
@@ -8,7 +9,7 @@ namespace Ragbox.Game.Tests.Data;
 
 public sealed class PrefsMgrTests : IDisposable
 {
-    private readonly ScratchFolder folder = new();
+    private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

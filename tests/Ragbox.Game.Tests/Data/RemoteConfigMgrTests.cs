@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Game.Core;
@@ -254,7 +255,7 @@ public sealed class RemoteConfigMgrTests
     [InlineData(null, null, null)]
     public void Settings_take_the_address_from_the_environment_then_the_settings_file(string? environment, string? file, string? expected)
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         if (file != null)
             folder.Write(RemoteConfigSettings.FileName, file);
 

@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Diagnostics;
@@ -11,7 +12,7 @@ public sealed class AnalyticsLogTests : IDisposable
 {
     private static readonly DateTimeOffset Noon = new(2025, 3, 14, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly ScratchFolder folder = new();
+    private readonly TempFolder folder = new();
     private readonly FixedTimeProvider clock = new(Noon);
 
     public void Dispose() => folder.Dispose();

@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
 using Ragbox.Game.Services;
@@ -28,7 +29,7 @@ public sealed class GameAdsRunStateTests : IDisposable
         TimeMgr.lastTimeShowReward = float.MinValue;
         var clock = new ManualAdsClock();
         var network = new HouseAdsNetwork(clock, new HeadlessAdPresenter { AutoClose = true }, new HouseAdsSettings { InitDelay = 0f, LoadDelay = 1f });
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         using var analytics = new AnalyticsLog(scratch.Path);
         var remote = new FakeRemoteConfig { Values = { [FirebaseRemoteKey.InterDelay] = 60.0 } };
         var ads = new AdsMgr(network, clock, new GameAdsRunState(variables), remote, ModelConfigGameServer.CreateDefault, analytics);

@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using Ragbox.Engine.Core;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
@@ -89,7 +90,7 @@ public sealed class HouseAdsNetworkTests
         var network = new HouseAdsNetwork(clock, presenter, new HouseAdsSettings { InitDelay = 0.2f, LoadDelay = 1f, RewardedVideoSeconds = 5f });
         var state = new AdsRunState();
         var remote = new FakeRemoteConfig();
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         using var analytics = new AnalyticsLog(scratch.Path);
         var ads = new AdsMgr(network, clock, state, remote, ModelConfigGameServer.CreateDefault, analytics);
         int rewards = 0;

@@ -1,3 +1,4 @@
+using Ragbox.Tests.Support;
 using System.Text.Json;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
@@ -20,7 +21,7 @@ internal sealed class AdsFixture : IDisposable
     public static readonly string OpenAppUnit = AdsConfig.AdsKeyAndroid[(AdsNetwork.Applovin, AdsType.OpenApp, AdditionAdsType.General)];
     public static readonly string BannerUnit = AdsConfig.AdsKeyAndroid[(AdsNetwork.Applovin, AdsType.Banner, AdditionAdsType.General)];
 
-    private readonly ScratchFolder folder = new();
+    private readonly TempFolder folder = new();
     private readonly List<string> displayed = [];
 
     public AdsFixture(HouseAdsSettings? settings = null)

@@ -1,4 +1,4 @@
-namespace Ragbox.Engine.Tests.Support;
+namespace Ragbox.Tests.Support;
 
 /// <summary>A fresh folder under the system temp folder, deleted on dispose.</summary>
 internal sealed class TempFolder : IDisposable
