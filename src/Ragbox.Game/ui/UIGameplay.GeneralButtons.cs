@@ -107,7 +107,9 @@ public sealed partial class UIGameplay
     public void DeleteSelected()
     {
         SandboxButtons.DeleteSelected();
-        CloseMenuActionOfVanishedSelection();
+        // The objects go at the end of the frame; their menu goes now.
+        if (rectContainMenuAction.Entity.ActiveSelf && Sandbox is { multilObjectSelected.Count: 0 })
+            CloseMenuAction();
     }
 
     /// <summary>The clear-all button: everything goes and the screen starts over.</summary>
