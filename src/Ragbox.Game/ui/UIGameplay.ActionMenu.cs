@@ -44,6 +44,12 @@ public sealed partial class UIGameplay
         if (!dictMenuActionBars.TryGetValue(category, out Entity? shown))
             return;
         shown.SetActive(true);
+        // A new selection sees its bar from the top.
+        if (shown.GetComponentInChildren<ScrollRect>() is { Content: { } list } scroll)
+        {
+            scroll.StopMovement();
+            list.AnchoredPosition = Vector2.Zero;
+        }
 
         if (SelectedCount() <= 1)
         {

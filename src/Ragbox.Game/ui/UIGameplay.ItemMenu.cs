@@ -23,6 +23,8 @@ public sealed partial class UIGameplay
     public const float FlipDuration = 0.2f;
 
     private readonly Dictionary<ObjectID, string> itemNames = new();
+    private readonly List<ScrollRect> itemLists = new();
+    private bool listsHeld;
     private Tween? tweenMenuItem;
     private Tween? tweenMenuIcon;
     private ItemIconFactory? icons;
@@ -289,8 +291,24 @@ public sealed partial class UIGameplay
                 dictButtonWeapons[id] = button;
             }
             panel.SetActive(false);
+            if (panel.GetComponentInChildren<ScrollRect>(includeInactive: true) is { } list)
+                itemLists.Add(list);
             SetTabEnabled(tab, anyShown);
             dictMenuGroupItems[category] = new MenuGroupItem(tabButton, panel, container);
+        }
+    }
+
+    // While an item is being dragged out of the menu the finger moves the item, not the list under it.
+    private void HoldListsDuringDragOut()
+    {
+        bool dragging = Entity.Exists(Sandbox?.objectDrag);
+        if (dragging == listsHeld)
+            return;
+        listsHeld = dragging;
+        foreach (ScrollRect list in itemLists)
+        {
+            list.StopMovement();
+            list.Enabled = !dragging;
         }
     }
 

@@ -324,6 +324,12 @@ public sealed partial class UIGameplay : BaseUI, ISandboxScreen
         DesktopKeys();
     }
 
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        HoldListsDuringDragOut();
+    }
+
     // ----- shared helpers -----
 
     /// <summary>Every menu tap that changes the sandbox is an ad opportunity; the facade's spacing decides.</summary>

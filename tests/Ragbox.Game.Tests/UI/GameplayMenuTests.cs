@@ -4,6 +4,7 @@ using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
+using Ragbox.Game.Objects;
 using Ragbox.Game.UI;
 
 namespace Ragbox.Game.Tests.UI;
@@ -165,6 +166,35 @@ public sealed class GameplayMenuTests : IDisposable
         fx.Run(0.3f);
         Assert.False(Screen.categoryFlipStatus[CategoryItemType.Material]);
         Assert.All(Screen.dictMenuGroupItems[CategoryItemType.Material].Container.Children, b => Assert.Equal(1f, b.LocalScale.X, 3));
+    }
+
+    [Theory]
+    [InlineData(ObjectID.Wall)]
+    [InlineData(ObjectID.Iron1ton)]
+    public void Dragging_an_item_button_out_to_the_right_places_that_item_and_holds_its_list_still_meanwhile(ObjectID id)
+    {
+        fx.Click("UIGameplay/tabMaterial");
+        RectTransform button = Screen.dictButtonWeapons[id].Rect();
+        ScrollRect list = Screen.dictMenuGroupItems[CategoryItemType.Material].Panel.GetComponentInChildren<ScrollRect>()!;
+        Vector2 from = button.ScreenCenter;
+        int before = fx.Sandbox.allObjects.Count;
+
+        // The sandbox watches the finger for a tenth of a second: it must be on its way right by then.
+        fx.Fingers.Down(0, from);
+        fx.Runner.Frame();
+        for (int i = 1; i <= 20; i++)
+        {
+            fx.Fingers.Move(0, from + new Vector2(i * 25f, 40f));
+            fx.Runner.Frame();
+        }
+        Assert.False(list.Enabled);
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+        fx.Runner.Frame();
+
+        Assert.Equal(before + 1, fx.Sandbox.allObjects.Count);
+        Assert.Equal(id, fx.Sandbox.allObjects[^1].GetComponent<IGeneralObject>()!.GetObjectId());
+        Assert.True(list.Enabled);
     }
 
     private Sprite? Icon(ObjectID id) => Screen.dictButtonWeapons[id].FindChild(UIGameplay.IconName)!.GetComponent<Image>()!.Sprite;

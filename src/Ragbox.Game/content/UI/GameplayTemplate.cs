@@ -39,6 +39,7 @@ public static class GameplayTemplate
     /// <summary>Left edge of the panels: clear of the action menu, under the map's name.</summary>
     public const float ControlPanelLeft = MenuLeft + ActionBarTemplate.Width + 10f;
     public const float ControlPanelHeight = 68f;
+    private const float TeamButtonSide = 46f;
 
     /// <summary>Left categories in tab order with the tab names; the number keys open them in this order.</summary>
     public static readonly IReadOnlyList<CategoryItemType> LeftTabOrder =
@@ -173,7 +174,7 @@ public static class GameplayTemplate
             new Vector2(0f, 8f), new Vector2(ControlPanelWidth - 40f, 30f));
 
         Entity team = ControlPanel(skin, stack, UIGameplay.PanelSetTeamName, "TEAM");
-        Entity buttons = UIParts.Node("teams", team).At(UIAnchor.MiddleRight, new Vector2(-12f, 0f), new Vector2((4f * 52f) + (3f * 8f), 52f));
+        Entity buttons = UIParts.Node("teams", team).At(UIAnchor.MiddleRight, new Vector2(-12f, -2f), new Vector2((4f * TeamButtonSide) + (3f * 6f), TeamButtonSide));
         string?[] flags = ["flags_red", "flags_green", "flags_yellow", null];
         for (int i = 0; i < UIGameplay.TeamOrder.Count; i++)
             TeamButton(skin, buttons, UIGameplay.TeamOrder[i], flags[i], i);
@@ -195,10 +196,10 @@ public static class GameplayTemplate
 
     private static void TeamButton(UISkin skin, Entity parent, TeamLivingType team, string? flag, int index)
     {
-        Entity e = UIParts.Node(team.ToString(), parent).At(UIAnchor.MiddleLeft, new Vector2(index * 60f, 0f), new Vector2(52f));
+        Entity e = UIParts.Node(team.ToString(), parent).At(UIAnchor.MiddleLeft, new Vector2(index * (TeamButtonSide + 6f), 0f), new Vector2(TeamButtonSide));
         e.KitButton(skin, "button_square", UISkin.PanelColor);
         e.AddComponent<ButtonFeedback>();
-        Entity icon = UIParts.Node(UIGameplay.IconName, e).Fill(12f, 12f, 12f, 10f);
+        Entity icon = UIParts.Node(UIGameplay.IconName, e).Fill(10f, 10f, 10f, 8f);
         if (flag is null)
             icon.Picture(skin.Icon("icon_close"), UISkin.White, preserveAspect: true).RaycastTarget = false;
         else
