@@ -8,8 +8,9 @@ namespace Ragbox.Game.UI;
 
 /// <summary>
 /// The pointer side of an item button: a press tells the sandbox which item the finger is on, so it
-/// can drag that item out of the menu; a release is an ad opportunity like any menu tap. Hovering
-/// shows the item's name. The menu gives each button its item when it builds the button.
+/// can drag that item out of the menu (unless the item is locked); a release is an ad opportunity
+/// like any menu tap. Hovering shows the item's name. The menu gives each button its item when it
+/// builds the button.
 /// </summary>
 public sealed class ItemUIEventController : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -21,7 +22,13 @@ public sealed class ItemUIEventController : Component, IPointerDownHandler, IPoi
 
     private static GameplayMgr? Sandbox => GameMgr.HasInstance ? GameMgr.instance.gameplayMgr as GameplayMgr : null;
 
-    public void OnPointerDown(PointerEventData eventData) => Sandbox?.OnPointerDownItem(idItem);
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        // A locked item is only ever offered for unlocking: it cannot be dragged out either.
+        if (Entity.FindChild(UIGameplay.LockName) is { ActiveSelf: true })
+            return;
+        Sandbox?.OnPointerDownItem(idItem);
+    }
 
     public void OnPointerUp(PointerEventData eventData)
     {

@@ -1,4 +1,6 @@
+using Microsoft.Xna.Framework;
 using Ragbox.Engine.Scene;
+using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.UI;
 
@@ -47,6 +49,28 @@ public sealed class GameplayUnlockTests : IDisposable
         Assert.NotNull(Popup);
         // The remote defaults: one video unlocks everything for the rest of the run.
         Assert.Equal("Watch video to unlock all items", Popup!.txtContent.Content);
+    }
+
+    [Fact]
+    public void A_locked_item_cannot_be_dragged_out_of_the_menu()
+    {
+        Start();
+        fx.Click("UIGameplay/tabMaterial");
+        Vector2 from = fx.Screen.dictButtonWeapons[ObjectID.Wood].Rect().ScreenCenter;
+        int before = fx.Sandbox.allObjects.Count;
+
+        fx.Fingers.Down(0, from);
+        fx.Runner.Frame();
+        for (int i = 1; i <= 20; i++)
+        {
+            fx.Fingers.Move(0, from + new Vector2(i * 25f, 40f));
+            fx.Runner.Frame();
+        }
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+
+        Assert.Equal(before, fx.Sandbox.allObjects.Count);
+        Assert.Null(fx.Sandbox.objectDrag);
     }
 
     [Theory]
