@@ -399,7 +399,13 @@ public sealed partial class UIGameplay
             return null;
         if (Entity.Exists(sandbox.objectSelected))
             return sandbox.objectSelected;
-        return SelectedEntities().FirstOrDefault();
+        // Asked every frame while the menu is open: a plain walk, no copy of the list.
+        foreach (Entity selected in sandbox.multilObjectSelected)
+        {
+            if (Entity.Exists(selected))
+                return selected;
+        }
+        return null;
     }
 
     private IBaseActionObject? SelectedAction() => SelectedEntity()?.GetComponent<IBaseActionObject>();

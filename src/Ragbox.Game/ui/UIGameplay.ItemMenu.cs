@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.Tweens;
@@ -345,7 +344,4 @@ public sealed partial class UIGameplay
 
     private static Entity Child(Entity parent, string name) =>
         parent.FindChild(name) ?? throw new InvalidOperationException($"'{parent.Name}' has no child '{name}'.");
-
-    private static string Percent(float scale) =>
-        ((int)MathF.Round(scale * 100f, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "%";
 }

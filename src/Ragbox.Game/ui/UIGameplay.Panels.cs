@@ -129,6 +129,10 @@ public sealed partial class UIGameplay
         }
     }
 
+    // A gravity scale as the panel shows it: 0.5 is "50%", halves to even.
+    private static string Percent(float scale) =>
+        ((int)MathF.Round(scale * 100f, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "%";
+
     // Showing a panel applies the value it shows, whether or not the slider moved.
     private static void SetSlider(Slider slider, float value, Action<float> changed)
     {
