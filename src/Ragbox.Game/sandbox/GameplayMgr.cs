@@ -206,8 +206,12 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
 
         if (goMap.GetComponent<MapStartView>() is { } view)
         {
-            mainCam.OrthographicSize = Math.Clamp(view.cameraSize, GameConfig.MinZoomCamera, MaxZoomPinch);
-            mainCam.Transform.Position = new Vector3(ClampToMap(view.cameraPosition), CameraZ);
+            float size = Math.Clamp(view.cameraSize, GameConfig.MinZoomCamera, MaxZoomPinch);
+            // A view narrower than the map's own keeps its bottom edge, so the floor stays above the
+            // screen's lower edge (and the button row) instead of sliding under it.
+            var centre = view.cameraPosition - new Vector2(0f, view.cameraSize - size);
+            mainCam.OrthographicSize = size;
+            mainCam.Transform.Position = new Vector3(ClampToMap(centre), CameraZ);
         }
         StartRoutine(ieInputAction());
     }

@@ -46,6 +46,19 @@ public sealed class MapTests : IDisposable
         Assert.False(fx.Sandbox.IsInsideGround(new Vector2(0f, 0.5f)));
     }
 
+    [Theory]
+    [InlineData(0, -1f)] // the layout asks for centre y 5, size 6: the view's bottom is at -1
+    [InlineData(1, -3f)]
+    [InlineData(2, -1f)]
+    public void The_start_view_keeps_the_layouts_bottom_edge_when_its_size_is_capped(int map, float bottom)
+    {
+        fx.Enter(map);
+
+        var cam = fx.Sandbox.mainCam;
+        Assert.True(cam.OrthographicSize <= 5f);
+        Assert.Equal(bottom, cam.Transform.Position.Y - cam.OrthographicSize, 3);
+    }
+
     [Fact]
     public void A_crate_dropped_on_the_map_comes_to_rest_on_the_ground()
     {
