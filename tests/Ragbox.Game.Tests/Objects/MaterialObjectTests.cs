@@ -267,6 +267,32 @@ public sealed class MaterialObjectTests : IDisposable
         Assert.Equal(shatters, pane.Entity.IsDestroyed);
     }
 
+    // A crate stopped by a pane gives it about m·v with m = 6 · 8 / (6 + 8): above 110 from about 33 units a second.
+    [Theory]
+    [InlineData(25f, false)]
+    [InlineData(36f, true)]
+    [InlineData(50f, true)]
+    [InlineData(80f, true)]
+    public void A_crate_thrown_square_at_a_standing_pane_shatters_it_once_the_hit_is_stronger_than_110(float speed, bool shatters)
+    {
+        // Several starting points: where the last step before the hit leaves the crate must not matter.
+        for (int start = 0; start < 5; start++)
+        {
+            var pane = world.SpawnMaterial<GlassObjectController>(ObjectID.Glass, x: 2f, y: 1f);
+            var crate = world.SpawnMaterial<WoodBoxController>(ObjectID.Wood, x: -3f, y: 0.5f);
+            world.Settle();
+            crate.rigi!.Position = new Vector2(-1.5f - (start * speed * 0.004f), 1.1f);
+            crate.rigi.Velocity = new Vector2(speed, 0f);
+
+            world.Run(0.5f);
+
+            Assert.True(shatters == pane.isBroken, $"at {speed} units a second from start {start} the pane is {(pane.isBroken ? "broken" : "whole")}");
+            pane.Entity.Destroy();
+            crate.Entity.Destroy();
+            world.Runner.RunFrames(1);
+        }
+    }
+
     [Fact]
     public void A_shattering_pane_leaves_the_shard_effect_at_its_pose_and_world_scale()
     {

@@ -124,8 +124,15 @@ public static class MaterialTemplates
     private static Entity Steel(ObjectArt art, ObjectID id, int w, int h, float mass, Color color) =>
         Block(id, art.Material(id.ToString(), w, h, color), new SteelObjectController(), mass);
 
-    private static Entity Glass(ObjectArt art) =>
-        Block(ObjectID.Glass, art.Material(nameof(ObjectID.Glass), 25, 200, GlassColor), new GlassObjectController(), 8f);
+    // The pane is thinner than a thrown object travels in a step: it is swept, so a hard throw meets
+    // its face and the contact carries the impulse that stopped it instead of starting deep inside or
+    // passing through unseen.
+    private static Entity Glass(ObjectArt art)
+    {
+        Entity pane = Block(ObjectID.Glass, art.Material(nameof(ObjectID.Glass), 25, 200, GlassColor), new GlassObjectController(), 8f);
+        pane.GetComponent<RigidBody2D>()!.ContinuousCollision = true;
+        return pane;
+    }
 
     private static Sprite[] BrickDebris(ObjectArt art) =>
         [.. Enumerable.Range(0, 6).Select(i => art.Material("debris_brick_" + i, 22 + (3 * i), 20 + (2 * i), Brick))];
