@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
@@ -129,28 +130,63 @@ public sealed class MaterialObjectTests : IDisposable
     {
         var wall = world.SpawnMaterial<BrickwallController>(ObjectID.Wall, y: 5f);
         var renderer = wall.Entity.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(1200f, wall.maxHealth);
+        Assert.Equal(3000f, wall.maxHealth);
         Assert.Equal(200f, wall.forceImpact);
         Assert.Equal(3, wall.currentState);
 
         wall.TakeContact(wall.forceImpact, null);
-        Assert.Equal(1200f, wall.currentHealth);
+        Assert.Equal(3000f, wall.currentHealth);
 
-        // From full health to 0.5 of it: past two thresholds, still only the first crack stage.
+        // A fifth of the health: above the first threshold, so the wall still looks whole.
         wall.TakeContact(wall.forceImpact + 1f, null);
-        Assert.Equal(1200f - 603f, wall.currentHealth);
+        Assert.Equal(3000f - 603f, wall.currentHealth);
+        Assert.Same(wall.spriteState[0], renderer.Sprite);
+
+        // Down to a third of it: past two thresholds, still only the first crack stage.
+        wall.TakeContact(400f, null);
+        Assert.Equal(3000f - 603f - 1200f, wall.currentHealth);
         Assert.Same(wall.spriteState[3], renderer.Sprite);
 
         wall.TakeDamage(1f, Vector2.Zero, SourceTakeDamage.Trigger);
         Assert.Same(wall.spriteState[2], renderer.Sprite);
         wall.TakeDamage(1f, Vector2.Zero, SourceTakeDamage.Bullet);
         Assert.Same(wall.spriteState[2], renderer.Sprite);
-        wall.TakeDamage(300f, Vector2.Zero, SourceTakeDamage.Explosion);
+        wall.TakeDamage(500f, Vector2.Zero, SourceTakeDamage.Explosion);
         Assert.Same(wall.spriteState[1], renderer.Sprite);
         wall.TakeDamage(1f, Vector2.Zero, SourceTakeDamage.Trigger);
         Assert.Same(wall.spriteState[1], renderer.Sprite);
         Assert.Equal(0, wall.currentState);
         Assert.False(wall.isBroken);
+    }
+
+    [Fact]
+    public void An_iron_weight_dropped_again_and_again_shows_every_crack_stage_before_the_wall_bursts()
+    {
+        var wall = world.SpawnMaterial<BrickwallController>(ObjectID.WallHorz, y: 0.45f);
+        wall.random = new Random(7);
+        var renderer = wall.Entity.GetComponent<SpriteRenderer>()!;
+        var weight = world.SpawnMaterial<SteelObjectController>(ObjectID.Iron1ton, y: 1.4f);
+        world.Settle();
+        float top = wall.Entity.GetComponent<BoxCollider2D>()!.Bounds.Max.Y;
+        Assert.Equal(wall.maxHealth, wall.currentHealth);
+
+        // Lifted half a unit over the wall each time and let go, as a finger would.
+        var looks = new List<Sprite?>();
+        int drops = 0;
+        while (!wall.isBroken && drops < 10)
+        {
+            weight.rigi!.Position = new Vector2(0f, top + 1f);
+            weight.rigi.Rotation = 0f;
+            weight.rigi.Velocity = Vector2.Zero;
+            weight.rigi.AngularVelocity = 0f;
+            world.Run(1f);
+            drops++;
+            if (!wall.isBroken)
+                looks.Add(renderer.Sprite);
+        }
+
+        Assert.True(wall.isBroken, $"the wall stood {drops} drops");
+        Assert.Equal([wall.spriteState[3], wall.spriteState[2], wall.spriteState[1]], looks.Distinct());
     }
 
     [Fact]
