@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Core;
 using Ragbox.Game.Objects;
@@ -52,6 +53,35 @@ public sealed class MaterialTemplateTests : IDisposable
         float bottom = block.Entity.GetComponent<BoxCollider2D>()!.Bounds.Min.Y;
         Assert.InRange(bottom, -0.05f, 0.05f);
         Assert.False(block.goHighlight!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ObjectID.Wall)]
+    [InlineData(ObjectID.WallHorz)]
+    [InlineData(ObjectID.BrickCube)]
+    [InlineData(ObjectID.StoneWall)]
+    public void A_walls_hidden_debris_covers_most_of_the_wall_and_no_two_pieces_touch(ObjectID id)
+    {
+        Entity wall = MaterialTemplates.Build(id, world.Art);
+        Vector2 size = wall.GetComponent<BoxCollider2D>()!.Size;
+
+        // Each piece's drawn box in the wall's frame; pieces lie in quarter turns.
+        var boxes = wall.FindChild(BreakableMaterialObject.NameContainPartBreak)!.Transform.Children.Select(piece =>
+        {
+            Vector2 drawn = piece.Entity.GetComponent<SpriteRenderer>()!.Sprite!.Size * new Vector2(piece.LocalScale.X, piece.LocalScale.Y);
+            if (MathF.Abs(MathF.Sin(MathHelper.ToRadians(piece.LocalRotation))) > 0.5f)
+                drawn = new Vector2(drawn.Y, drawn.X);
+            var at = new Vector2(piece.LocalPosition.X, piece.LocalPosition.Y);
+            return new Bounds2D(at - (drawn / 2f), at + (drawn / 2f));
+        }).ToList();
+
+        float covered = boxes.Sum(b => b.Size.X * b.Size.Y);
+        Assert.True(covered > 0.6f * size.X * size.Y, $"the debris covers {covered / (size.X * size.Y):P0} of the wall");
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Intersects(boxes[j]), $"pieces {i} and {j} overlap");
+        }
     }
 
     [Fact]

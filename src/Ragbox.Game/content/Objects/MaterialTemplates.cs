@@ -140,7 +140,14 @@ public static class MaterialTemplates
     private static Sprite[] StoneDebris(ObjectArt art) =>
         [.. Enumerable.Range(0, 4).Select(i => art.Material("debris_stone_" + i, 28 + (3 * i), 26 + (3 * i), Stone))];
 
-    /// <summary>Fills the block's area with a grid of hidden debris pieces, one per cell; the pieces are smaller than the cells.</summary>
+    /// <summary>Share of its cell a wall's debris piece spans with its longer side.</summary>
+    private const float DebrisFill = 0.9f;
+
+    /// <summary>
+    /// Fills the block's area with a grid of hidden debris pieces, one per cell. Each piece is scaled
+    /// so its longer side spans most of its cell: the burst covers the block it came from, and the
+    /// pieces still do not touch when they are let loose together.
+    /// </summary>
     private static void AddDebris(Entity root, Vector2 size, float cell, Sprite[] pieces, float pieceMass)
     {
         Entity contain = Container(root);
@@ -155,7 +162,9 @@ public static class MaterialTemplates
             {
                 Vector2 at = corner + new Vector2(column * step.X, row * step.Y);
                 // Quarter turns only: a piece smaller than its cell stays inside it whichever way it lies.
-                Debris(contain, pieces[n % pieces.Length], at, 90f * (n % 4), pieceMass);
+                Sprite piece = pieces[n % pieces.Length];
+                float scale = DebrisFill * MathF.Min(step.X, step.Y) / MathF.Max(piece.Size.X, piece.Size.Y);
+                Debris(contain, piece, at, 90f * (n % 4), pieceMass, scale);
             }
         }
     }
@@ -170,13 +179,13 @@ public static class MaterialTemplates
     }
 
     /// <summary>One loose piece: its sprite and body, resting on the ground and on other debris only.</summary>
-    private static void Debris(Entity contain, Sprite sprite, Vector2 localPosition, float rotation, float mass)
+    private static void Debris(Entity contain, Sprite sprite, Vector2 localPosition, float rotation, float mass, float scale = 1f)
     {
         var piece = new Entity("debris" + contain.Transform.ChildCount) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_TriggerGround) };
         piece.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Object, SortingOrder = -1 });
         piece.AddComponent(new RigidBody2D { Mass = mass });
         piece.AddComponent(new BoxCollider2D { Size = sprite.Size * 0.9f, Friction = 0.7f });
-        piece.Transform.SetLocal(new Vector3(localPosition, 0f), rotation, Vector3.One);
+        piece.Transform.SetLocal(new Vector3(localPosition, 0f), rotation, new Vector3(scale, scale, 1f));
         piece.Transform.SetParent(contain.Transform, worldPositionStays: false);
     }
 
