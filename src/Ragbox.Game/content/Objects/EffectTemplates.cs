@@ -80,12 +80,12 @@ public static class EffectTemplates
             var look = new ParticleLook(
                 art.Material("glass_shard_" + i, px, px, new Color(190, 230, 255, 190)),
                 Color.White,
-                Size: new(0.16f, 0.32f),
-                Speed: new(0.4f, 2.2f),
+                Size: new(0.2f, 0.42f),
+                Speed: new(1f, 3.4f),
                 Lifetime: new(0.8f, GlassLifetime - 0.1f),
                 Gravity: 1f,
                 Fade: ParticleParts.FadeOut);
-            Entity shards = ParticleParts.Burst("shards" + i, look, 3, 0.12f);
+            Entity shards = ParticleParts.Burst("shards" + i, look, 6, 0.12f);
             shards.Transform.LocalPosition = new Vector3(0f, -0.8f + (0.32f * i), 0f);
             shards.Transform.SetParent(root.Transform, worldPositionStays: false);
         }
