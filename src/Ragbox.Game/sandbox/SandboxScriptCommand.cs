@@ -15,6 +15,8 @@ namespace Ragbox.Game.Sandbox;
 /// sandbox delete       the delete button (key Delete)
 /// sandbox undo         the undo button (keys Ctrl+Z)
 /// sandbox pause        the pause button (key Space)
+/// sandbox tutorials    every tutorial page counts as read and the one showing closes, so no page
+///                      covers the world whatever the player has seen before
 /// </code>
 /// </summary>
 public sealed class SandboxScriptCommand : ScriptCommand
@@ -37,7 +39,7 @@ public sealed class SandboxScriptCommand : ScriptCommand
         registry.Register(Name, line =>
         {
             int i = 0;
-            string verb = line.ReadString(ref i, "a verb (item, resize, clear, delete, undo, pause)").ToLowerInvariant();
+            string verb = line.ReadString(ref i, "a verb (item, resize, clear, delete, undo, pause, tutorials)").ToLowerInvariant();
             ObjectID id = ObjectID.None;
             switch (verb)
             {
@@ -46,10 +48,10 @@ public sealed class SandboxScriptCommand : ScriptCommand
                     if (!Enum.TryParse(name, ignoreCase: true, out id) || !Enum.IsDefined(id) || name.All(char.IsAsciiDigit))
                         throw line.Error($"unknown item '{name}'");
                     break;
-                case "resize" or "clear" or "delete" or "undo" or "pause":
+                case "resize" or "clear" or "delete" or "undo" or "pause" or "tutorials":
                     break;
                 default:
-                    throw line.Error($"unknown sandbox verb '{verb}' (item, resize, clear, delete, undo, pause)");
+                    throw line.Error($"unknown sandbox verb '{verb}' (item, resize, clear, delete, undo, pause, tutorials)");
             }
             line.ExpectEnd(i);
             return new SandboxScriptCommand(verb, id);
@@ -79,11 +81,23 @@ public sealed class SandboxScriptCommand : ScriptCommand
             case "undo":
                 SandboxButtons.Undo();
                 break;
+            case "tutorials":
+                SkipTutorials();
+                break;
             default:
                 SandboxButtons.PauseResume();
                 break;
         }
         return true;
+    }
+
+    private static void SkipTutorials()
+    {
+        GameMgr mgr = GameMgr.instance;
+        foreach (TutorialType type in Enum.GetValues<TutorialType>())
+            mgr.prefsMgr.ShowTutDone(type);
+        mgr.prefsMgr.IsShowTutorial = true;
+        mgr.popupMgr.HidePopUp(UIName.UITutorial);
     }
 
     // The action menu's resize action, until the gameplay screen has one: the panel on the gameplay layer over the selection.

@@ -269,6 +269,29 @@ public sealed class TouchTests : IDisposable
         Assert.True(Sandbox.mainCam.Transform.Position.X > 1.5f, "the drag panned the camera");
     }
 
+    [Fact]
+    public void The_script_verb_for_tutorials_closes_the_page_showing_and_no_later_page_opens()
+    {
+        fx.Unsee(TutorialType.UseConnectTool);
+        fx.Unsee(TutorialType.ResizeObject);
+        fx.Spawn(ObjectID.Steel, Air);
+        Assert.NotNull(fx.Ui.Screen("UITutorial"));
+
+        ScriptCommandRegistry commands = ScriptCommandRegistry.CreateDefault();
+        SandboxScriptCommand.Register(commands);
+        var session = new HeadlessSession(fx.Engine, fx.Ui.Input, InputScript.Parse("sandbox tutorials", "test", commands), SandboxFixture.Frame);
+        Assert.Equal(0, session.Run(10));
+        fx.Runner.Frame();
+
+        Assert.Null(fx.Ui.Screen("UITutorial"));
+        Assert.All(Enum.GetValues<TutorialType>(), type => Assert.True(fx.Mgr.prefsMgr.IsShowTutType(type), $"{type} unseen"));
+        // The third material would open the resize page.
+        fx.Spawn(ObjectID.Wood, Air + new Vector2(-2f, 0f));
+        fx.Spawn(ObjectID.Wood, Air + new Vector2(2f, 0f));
+        fx.Runner.Frame();
+        Assert.Null(fx.Ui.Screen("UITutorial"));
+    }
+
     private void PressKey(Keys key)
     {
         fx.Ui.Input.SetKeyDown(key, true);
