@@ -214,16 +214,19 @@ public class BodyPartTomato : BaseBodyPartController
         ApplyEffectToTexture(posTrigger, new Color(255, 0, 0, 30), random.Next(5, 8), 0.9f);
     }
 
-    /// <summary>The part tears off: both ends of the joint bleed and the human dies.</summary>
+    /// <summary>
+    /// The part tears off: both ends of the joint bleed and the human dies. Each part bleeds at its
+    /// own end of the joint: a joint gives way when the load has already pulled its two ends apart,
+    /// so one world point would leave the parent's wound beside its stump.
+    /// </summary>
     public override void OnJointBreak(Joint2D joint)
     {
         if (hingeJoint is not null && ReferenceEquals(joint, hingeJoint))
         {
             DestroyFrictionFreeze();
-            Vector2 anchor = Transform.TransformPoint(hingeJoint.Anchor);
-            BleedingEffect(anchor, 5, 0.8f);
+            BleedingEffect(Transform.TransformPoint(hingeJoint.Anchor), 5, 0.8f);
             if (hingeJoint.ConnectedBody?.Entity.GetComponent<BaseBodyPartController>() is { } parent)
-                parent.BleedingEffect(anchor, 5, 0.8f);
+                parent.BleedingEffect(parent.Transform.TransformPoint(hingeJoint.ConnectedAnchor), 5, 0.8f);
             humanController.Dead();
         }
         base.OnJointBreak(joint);

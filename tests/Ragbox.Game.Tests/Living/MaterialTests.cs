@@ -169,17 +169,22 @@ public sealed class MaterialTests : IDisposable
         Assert.Null(part.hingeJoint);
     }
 
-    [Fact]
-    public void A_torn_tomato_joint_bleeds_into_both_parts_at_the_joint()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    public void A_torn_tomato_joint_bleeds_into_both_parts_each_at_its_own_end_of_the_joint(float pulledApart)
     {
         var human = fx.Spawn(CharacterType.Tomato);
         var hand = Part<BodyPartTomato>(human, BodyType.Hand);
         var arm = Part(human, BodyType.Arm);
+        // A joint tears under load, when its two ends have already been pulled apart.
+        hand.Transform.Position += new Vector3(pulledApart, 0f, 0f);
 
         hand.OnJointBreak(hand.hingeJoint!);
 
-        Assert.NotEqual(Flesh, hand.textureSprite!.GetPixel(TopPixel.X, TopPixel.Y));
-        Assert.NotEqual(Flesh, arm.textureSprite!.GetPixel(3, 0));
+        // The hole of each wound is on the joint's end: the hand's top middle, the arm's bottom middle.
+        Assert.Equal(0, hand.textureSprite!.GetPixel(TopPixel.X, TopPixel.Y).A);
+        Assert.Equal(0, arm.textureSprite!.GetPixel(3, 0).A);
         Assert.True(hand.poolBloods.Count > 0);
     }
 
