@@ -178,7 +178,11 @@ public class BodyPartTomato : BaseBodyPartController
             SpawnBloodEffectAtPos(_posTrigger);
     }
 
-    /// <summary>A blood splash at a world point: up to three stick to the part, after that one of them moves.</summary>
+    /// <summary>
+    /// A blood splash at a world point: up to three stick to the part, after that one of them moves.
+    /// The splash lies under the flesh and the bone, so the wound it marks stays in sight: it shows
+    /// where the flesh is torn open around the bone and where it sticks out past the part's edge.
+    /// </summary>
     public override void SpawnBloodEffectAtPos(Vector2 pos)
     {
         if (IsTextureCleared())
@@ -194,7 +198,7 @@ public class BodyPartTomato : BaseBodyPartController
             if (splash.GetComponent<SpriteRenderer>() is { } renderer && spriteRenderer is not null)
             {
                 renderer.SortingLayerName = spriteRenderer.SortingLayerName;
-                renderer.SortingOrder = spriteRenderer.SortingOrder + 1;
+                renderer.SortingOrder = BloodSortingOrder;
             }
             poolBloods.Add(splash);
         }
@@ -206,6 +210,10 @@ public class BodyPartTomato : BaseBodyPartController
         Vector2 local = Transform.InverseTransformPoint(pos);
         splash.Transform.LocalPosition = new Vector3(local, 0f);
     }
+
+    /// <summary>Where a blood splash is drawn: just below the lower of the flesh and the bone.</summary>
+    public int BloodSortingOrder =>
+        Math.Min(spriteRenderer?.SortingOrder ?? 0, spriteBone?.SortingOrder ?? int.MaxValue) - 1;
 
     /// <summary>A saw cuts through: armour takes a little, flesh is cut off at once (its joint then breaks).</summary>
     public override void SawTrigger(Vector2 posTrigger, object source)

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
@@ -191,7 +192,7 @@ public sealed class MaterialTests : IDisposable
     // ----- bleeding and cutting -----
 
     [Fact]
-    public void Tomato_bleeding_tints_yellow_and_splashes_at_most_three_stains_on_a_part()
+    public void Tomato_bleeding_tints_yellow_and_splashes_at_most_three_stains_on_a_part_under_its_flesh_and_bone()
     {
         var human = fx.Spawn(CharacterType.Tomato);
         var chest = Part<BodyPartTomato>(human, BodyType.UpperBody);
@@ -201,6 +202,9 @@ public sealed class MaterialTests : IDisposable
 
         Assert.Equal(3, chest.poolBloods.Count);
         Assert.All(chest.poolBloods, b => Assert.Same(chest.Transform, b.Transform.Parent));
+        // Drawn over the part, a splash would cover the wound it marks and the bone in it.
+        Assert.All(chest.poolBloods, b => Assert.True(
+            b.GetComponent<SpriteRenderer>()!.SortingOrder < Math.Min(chest.spriteRenderer!.SortingOrder, chest.spriteBone!.SortingOrder)));
         Color tinted = chest.textureSprite!.GetPixel(1, 4);
         Assert.True(tinted.G > Flesh.G && tinted.A < 255);
     }
