@@ -26,7 +26,7 @@ public static class RagboxGame
     public const string FirstScene = LaunchScene.Name;
 
     /// <summary>
-    /// Registers the scenes and templates on <paramref name="engine"/> and the "click" command on
+    /// Registers the scenes and templates on <paramref name="engine"/> and the script commands ("click", "sandbox", "human") on
     /// <paramref name="commands"/> (when given). Sprites, sounds and data come from
     /// <paramref name="resources"/>, the "assets" folder beside the program unless given;
     /// <paramref name="configure"/> adjusts the root manager before it is created (another preference store, say).
@@ -46,6 +46,7 @@ public static class RagboxGame
         {
             UIClickCommand.Register(commands);
             SandboxScriptCommand.Register(commands);
+            LivingScriptCommand.Register(commands);
         }
     }
 }
