@@ -283,11 +283,14 @@ public sealed partial class GameplayMgr
             {
                 relativeJointHoldObject = body.Entity.AddComponent(new RelativeJoint2D
                 {
-                    AutoConfigureOffset = true,
                     CorrectionScale = HoldCorrectionScale,
                     ConnectedBody = rigiTarget,
                     MaxForce = HoldMaxForce,
                     MaxTorque = 0f,
+                    // The automatic offset, taken now: the joint is built before the next physics
+                    // step, and by then the finger may have moved the anchor on.
+                    LinearOffset = body.GetPoint(worldTouchPos),
+                    AngularOffset = rigiTarget.Rotation - body.Rotation,
                 });
             }
         }

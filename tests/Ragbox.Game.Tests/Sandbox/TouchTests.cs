@@ -231,6 +231,27 @@ public sealed class TouchTests : IDisposable
     }
 
     [Fact]
+    public void An_object_pulled_before_the_next_physics_step_is_held_where_the_finger_took_it()
+    {
+        Entity crate = RestingCrate(0f);
+        Vector2 start = crate.Transform.Position2D;
+
+        // Frames shorter than a physics step, as on a fast display: the finger is on its way before
+        // the hold has met a step.
+        fx.Fingers.Down(0, fx.ScreenOf(start));
+        fx.Engine.Frame(0.004f);
+        fx.Fingers.Move(0, fx.ScreenOf(start + new Vector2(0f, 1.5f)));
+        fx.Engine.Frame(0.004f);
+        fx.Run(1f);
+
+        Vector2 anchor = Sandbox.rigiTarget.Position;
+        Assert.True(anchor.Y > start.Y + 1f, $"the anchor is at {anchor}");
+        Assert.True(Vector2.Distance(anchor, crate.Transform.Position2D) < 0.05f, $"held at {crate.Transform.Position2D}, the finger's anchor at {anchor}");
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+    }
+
+    [Fact]
     public void Delete_and_ctrl_z_do_what_their_buttons_do()
     {
         Entity a = fx.Spawn(ObjectID.Wood, new Vector2(-2f, 3f));
