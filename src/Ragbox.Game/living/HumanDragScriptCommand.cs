@@ -6,9 +6,9 @@ using Ragbox.Engine.Scene;
 namespace Ragbox.Game.Living;
 
 /// <summary>
-/// <c>human drag|throw POINT PART TO SECONDS [HOLD]</c>: the finger goes down on a part of the human
-/// nearest to POINT, wherever the human has got to, moves in a straight line to TO over SECONDS,
-/// stays there HOLD more seconds (none unless given) and lifts.
+/// <c>human drag|throw WHO PART TO SECONDS [HOLD]</c>: the finger goes down on a part of the human
+/// WHO (<see cref="HumanScriptTarget"/>), wherever it has got to, moves in a straight line to TO over
+/// SECONDS, stays there HOLD more seconds (none unless given) and lifts.
 /// It is a plain drag of the scripted pointer, so the sandbox grabs, carries and throws the human as
 /// it would under a finger; only the start is found from the human rather than written down.
 /// PART is a part's name ("MiddleBody", "FootFront"; "Head" for the root). A drag starts and ends
@@ -25,7 +25,7 @@ public sealed class HumanDragScriptCommand : ScriptCommand
 
     private const int GridSteps = 8;
 
-    private readonly ScriptPoint near;
+    private readonly HumanScriptTarget who;
     private readonly string partName;
     private readonly ScriptPoint to;
     private readonly float seconds;
@@ -35,10 +35,10 @@ public sealed class HumanDragScriptCommand : ScriptCommand
     private float elapsed;
     private Vector2 start;
 
-    public HumanDragScriptCommand(ScriptPoint near, string partName, ScriptPoint to, float seconds, bool isThrow, float hold = 0f)
+    public HumanDragScriptCommand(HumanScriptTarget who, string partName, ScriptPoint to, float seconds, bool isThrow, float hold = 0f)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(partName);
-        this.near = near;
+        this.who = who;
         this.partName = partName;
         this.to = to;
         this.seconds = seconds;
@@ -119,9 +119,7 @@ public sealed class HumanDragScriptCommand : ScriptCommand
         switch (stage)
         {
             case 0:
-                Vector2 at = LivingScriptCommand.WorldPoint(context, near);
-                HumanController human = LivingScriptCommand.FindNearest(context.Engine.World, at)
-                    ?? throw context.Fail("there is no human in the world");
+                HumanController human = who.Find(context);
                 Vector2 grab = GrabPoint(human, partName)
                     ?? throw context.Fail($"human '{human.Entity.Name}' has no part '{partName}'");
                 start = context.ToScreen(new ScriptPoint(grab.X, grab.Y, true));

@@ -7,8 +7,8 @@ using Ragbox.Game.Core;
 namespace Ragbox.Game.Living;
 
 /// <summary>
-/// <c>human look POINT PART SIZE</c>: points the main camera at a part of the human nearest to POINT,
-/// wherever it has fallen, at the orthographic SIZE (half the view height, within the zoom the
+/// <c>human look WHO PART SIZE</c>: points the main camera at a part of the human WHO
+/// (<see cref="HumanScriptTarget"/>), wherever it has fallen, at the orthographic SIZE (half the view height, within the zoom the
 /// sandbox allows), for a close picture of its wounds. The camera looks at the part's pivot, which
 /// is its joint to its parent: where a torn-off part and its parent bleed. PART is a part's name
 /// ("Head" for the root, whose pivot is its middle). The camera stays there until the player or the
@@ -19,14 +19,14 @@ public sealed class HumanLookScriptCommand : ScriptCommand
     /// <summary>The widest view the sandbox's zoom reaches.</summary>
     public const float MaxSize = 5f;
 
-    private readonly ScriptPoint near;
+    private readonly HumanScriptTarget who;
     private readonly string partName;
     private readonly float size;
 
-    public HumanLookScriptCommand(ScriptPoint near, string partName, float size)
+    public HumanLookScriptCommand(HumanScriptTarget who, string partName, float size)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(partName);
-        this.near = near;
+        this.who = who;
         this.partName = partName;
         this.size = Math.Clamp(size, GameConfig.MinZoomCamera, MaxSize);
     }
@@ -36,9 +36,7 @@ public sealed class HumanLookScriptCommand : ScriptCommand
         ArgumentNullException.ThrowIfNull(context);
         Camera camera = RenderContext.Of(context.Engine).Cameras.Main
             ?? throw context.Fail("there is no main camera to point");
-        Vector2 at = LivingScriptCommand.WorldPoint(context, near);
-        HumanController human = LivingScriptCommand.FindNearest(context.Engine.World, at)
-            ?? throw context.Fail("there is no human in the world");
+        HumanController human = who.Find(context);
         Transform part = HumanDragScriptCommand.FindPart(human, partName)
             ?? throw context.Fail($"human '{human.Entity.Name}' has no part '{partName}'");
         Vector2 look = part.Position2D;

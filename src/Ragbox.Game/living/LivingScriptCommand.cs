@@ -7,20 +7,21 @@ using Ragbox.Game.Core;
 namespace Ragbox.Game.Living;
 
 /// <summary>
-/// The script command <c>human VERB POINT [ARGUMENTS]</c>, for demos and checks that handle humans
-/// without the action menu. It acts on the human nearest to POINT (window pixels or world:X,Y). The
-/// pose and team verbs call the same operations the action menu calls on a selected part; drag and
-/// throw move the scripted finger, so the sandbox grabs and lets go as it does under a real one:
+/// The script command <c>human VERB WHO [ARGUMENTS]</c>, for demos and checks that handle humans
+/// without the action menu. WHO is a kind (Tomato, Plastic, Metal) or the point nearest to the human
+/// (window pixels or world:X,Y), see <see cref="HumanScriptTarget"/>. The pose and team verbs call
+/// the same operations the action menu calls on a selected part; drag and throw move the scripted
+/// finger, so the sandbox grabs and lets go as it does under a real one:
 /// <code>
-/// human walk POINT        walk the way it faces
-/// human sit POINT         sit down
-/// human crawl POINT       crawl on the floor
-/// human stop POINT        end the pose and stand
-/// human flip POINT        face the other way
-/// human team POINT NAME   join a team: Red, Green, Yellow, or None to leave it
-/// human drag POINT PART TO SECONDS [HOLD]    carry it by a part to TO, hold it there, let go
-/// human throw POINT PART TO SECONDS          swing it by a part towards TO and let go
-/// human look POINT PART SIZE                 point the camera at a part, SIZE half the view height
+/// human walk WHO          walk the way it faces
+/// human sit WHO           sit down
+/// human crawl WHO         crawl on the floor
+/// human stop WHO          end the pose and stand
+/// human flip WHO          face the other way
+/// human team WHO NAME     join a team: Red, Green, Yellow, or None to leave it
+/// human drag WHO PART TO SECONDS [HOLD]    carry it by a part to TO, hold it there, let go
+/// human throw WHO PART TO SECONDS          swing it by a part towards TO and let go
+/// human look WHO PART SIZE                 point the camera at a part, SIZE half the view height
 /// </code>
 /// Dragging and throwing are <see cref="HumanDragScriptCommand"/>, looking is <see cref="HumanLookScriptCommand"/>.
 /// </summary>
@@ -31,13 +32,13 @@ public sealed class LivingScriptCommand : ScriptCommand
     private const string Verbs = "walk, sit, crawl, stop, flip, team, drag, throw, look";
 
     private readonly string verb;
-    private readonly ScriptPoint point;
+    private readonly HumanScriptTarget who;
     private readonly TeamLivingType team;
 
-    private LivingScriptCommand(string verb, ScriptPoint point, TeamLivingType team)
+    private LivingScriptCommand(string verb, HumanScriptTarget who, TeamLivingType team)
     {
         this.verb = verb;
-        this.point = point;
+        this.who = who;
         this.team = team;
     }
 
@@ -51,13 +52,13 @@ public sealed class LivingScriptCommand : ScriptCommand
             string verb = line.ReadString(ref i, $"a verb ({Verbs})").ToLowerInvariant();
             if (verb is not ("walk" or "sit" or "crawl" or "stop" or "flip" or "team" or "drag" or "throw" or "look"))
                 throw line.Error($"unknown human verb '{verb}' ({Verbs})");
-            ScriptPoint point = line.ReadPoint(ref i, "the point nearest to the human");
+            HumanScriptTarget who = HumanScriptTarget.Read(line, ref i);
             if (verb == "look")
             {
                 string part = line.ReadString(ref i, "a part name (UpperBody, Head…)");
                 float size = line.ReadFloat(ref i, "SIZE (half the view height)");
                 line.ExpectEnd(i);
-                return new HumanLookScriptCommand(point, part, size);
+                return new HumanLookScriptCommand(who, part, size);
             }
             if (verb is "drag" or "throw")
             {
@@ -68,7 +69,7 @@ public sealed class LivingScriptCommand : ScriptCommand
                 line.ExpectEnd(i);
                 if (seconds < 0f || hold < 0f)
                     throw line.Error($"'human {verb}' needs times of 0 or more, got {seconds} and {hold}");
-                return new HumanDragScriptCommand(point, part, to, seconds, isThrow: verb == "throw", hold);
+                return new HumanDragScriptCommand(who, part, to, seconds, isThrow: verb == "throw", hold);
             }
             TeamLivingType team = TeamLivingType.None;
             if (verb == "team")
@@ -78,39 +79,14 @@ public sealed class LivingScriptCommand : ScriptCommand
                     throw line.Error($"unknown team '{name}' (Red, Green, Yellow, None)");
             }
             line.ExpectEnd(i);
-            return new LivingScriptCommand(verb, point, team);
+            return new LivingScriptCommand(verb, who, team);
         });
-    }
-
-    /// <summary>
-    /// The human in the world whose root (the head) is nearest to <paramref name="worldPoint"/>,
-    /// living or dead (a script names the one it means by where it is); null when there is none.
-    /// </summary>
-    public static HumanController? FindNearest(World world, Vector2 worldPoint)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        HumanController? nearest = null;
-        float best = float.PositiveInfinity;
-        foreach (Entity root in world.Roots)
-        {
-            if (!root.ActiveInHierarchy || root.IsDestroyed || root.GetComponent<HumanController>() is not { } human)
-                continue;
-            float d = Vector2.DistanceSquared(root.Transform.Position2D, worldPoint);
-            if (d < best)
-            {
-                best = d;
-                nearest = human;
-            }
-        }
-        return nearest;
     }
 
     public override bool Step(ScriptContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        Vector2 at = WorldPoint(context, point);
-        if (FindNearest(context.Engine.World, at) is not { } human)
-            throw context.Fail("there is no human in the world");
+        HumanController human = who.Find(context);
         // The head's part stands for the human, as a selected part does in the action menu.
         BaseBodyPartController head = human.Entity.GetComponent<BaseBodyPartController>()
             ?? throw context.Fail($"human '{human.Entity.Name}' has no body part on its head");
@@ -136,16 +112,5 @@ public sealed class LivingScriptCommand : ScriptCommand
                 break;
         }
         return true;
-    }
-
-    /// <summary>The world point of a script point: world points as written, window pixels through the main camera.</summary>
-    public static Vector2 WorldPoint(ScriptContext context, ScriptPoint point)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        if (point.IsWorld)
-            return new Vector2(point.X, point.Y);
-        Camera camera = RenderContext.Of(context.Engine).Cameras.Main
-            ?? throw context.Fail($"{point} needs a main camera to find the world point under it, and there is none");
-        return camera.ScreenToWorldPoint(context.ToScreen(point));
     }
 }

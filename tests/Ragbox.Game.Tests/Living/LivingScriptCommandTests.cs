@@ -12,8 +12,8 @@ namespace Ragbox.Game.Tests.Living;
 
 /// <summary>
 /// The "human" script command on map 1 with the game's own humans, run headless through the
-/// sandbox's touch routine: poses go to the human nearest the point, drags and throws go through
-/// the finger, and the camera can be pointed at a part.
+/// sandbox's touch routine: poses go to the human named by kind or nearest the point, drags and
+/// throws go through the finger, and the camera can be pointed at a part.
 /// </summary>
 public sealed class LivingScriptCommandTests : IDisposable
 {
@@ -38,7 +38,8 @@ public sealed class LivingScriptCommandTests : IDisposable
 
     [Theory]
     [InlineData("human jump world:0,0", "unknown human verb")]
-    [InlineData("human walk", "needs the point")]
+    [InlineData("human walk", "needs the human")]
+    [InlineData("human walk Wood", "expects a number")]
     [InlineData("human team world:0,0 Blue", "unknown team")]
     [InlineData("human team world:0,0 1", "unknown team")]
     [InlineData("human drag world:0,0 Head world:1,1", "needs SECONDS")]
@@ -55,13 +56,13 @@ public sealed class LivingScriptCommandTests : IDisposable
     }
 
     [Fact]
-    public void Poses_and_teams_go_to_the_human_nearest_the_point_as_the_action_menu_gives_them()
+    public void Poses_and_teams_go_to_the_human_of_the_kind_or_nearest_the_point_as_the_action_menu_gives_them()
     {
         HumanController left = Spawn(ObjectID.TomatoMan, -4f);
         HumanController right = Spawn(ObjectID.MetalMan, 4f);
 
         Assert.Equal(0, Run("""
-            human walk world:3,2
+            human walk metal
             human team world:-3,2 Red
             wait 1
             """, 200));
@@ -74,6 +75,7 @@ public sealed class LivingScriptCommandTests : IDisposable
 
         Assert.Equal(0, Run("human stop world:3,2", 10));
         Assert.False(right.isWalking);
+        Assert.Equal(1, Run("human walk Plastic", 10));
     }
 
     [Fact]
