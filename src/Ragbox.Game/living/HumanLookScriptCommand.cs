@@ -8,17 +8,14 @@ namespace Ragbox.Game.Living;
 
 /// <summary>
 /// <c>human look WHO PART SIZE</c>: points the main camera at a part of the human WHO
-/// (<see cref="HumanScriptTarget"/>), wherever it has fallen, at the orthographic SIZE (half the view height, within the zoom the
-/// sandbox allows), for a close picture of its wounds. The camera looks at the part's pivot, which
-/// is its joint to its parent: where a torn-off part and its parent bleed. PART is a part's name
-/// ("Head" for the root, whose pivot is its middle). The camera stays there until the player or the
-/// script pans or zooms.
+/// (<see cref="HumanScriptTarget"/>), wherever it has fallen, at the orthographic SIZE (half the
+/// view height; no closer than the game's closest zoom), for a close picture of its wounds. The camera
+/// looks at the part's pivot, which is its joint to its parent: where a torn-off part and its parent
+/// bleed. PART is a part's name ("Head" for the root, whose pivot is its middle). The camera stays
+/// there until the player or the script pans or zooms.
 /// </summary>
 public sealed class HumanLookScriptCommand : ScriptCommand
 {
-    /// <summary>The widest view the sandbox's zoom reaches.</summary>
-    public const float MaxSize = 5f;
-
     private readonly HumanScriptTarget who;
     private readonly string partName;
     private readonly float size;
@@ -28,7 +25,7 @@ public sealed class HumanLookScriptCommand : ScriptCommand
         ArgumentException.ThrowIfNullOrWhiteSpace(partName);
         this.who = who;
         this.partName = partName;
-        this.size = Math.Clamp(size, GameConfig.MinZoomCamera, MaxSize);
+        this.size = MathF.Max(size, GameConfig.MinZoomCamera);
     }
 
     public override bool Step(ScriptContext context)
