@@ -513,10 +513,12 @@ public abstract partial class BaseBodyPartController : Component,
 
     // ----- contacts -----
 
+    /// <summary>Counts the feet's ground contacts, and hands the hit to the material (<see cref="HandleContactBegin"/>).</summary>
     public virtual void OnContactBegin(Collision2D collision)
     {
         if (bodyType == BodyType.Foot)
             humanController.totalFootCollision++;
+        HandleContactBegin(collision);
     }
 
     public virtual void OnContactEnd(Collision2D collision)

@@ -51,12 +51,6 @@ public class BodyPartPlastic : BaseBodyPartController
         PassDamageToHuman(_damage);
     }
 
-    public override void OnContactBegin(Collision2D collision)
-    {
-        base.OnContactBegin(collision);
-        HandleContactBegin(collision);
-    }
-
     /// <summary>Plastic is brittle: a knock above 50 hurts thirty times its strength; above 150 it kills.</summary>
     public override void OnImpact(float impulse, Vector2 point)
     {

@@ -150,12 +150,6 @@ public class BodyPartTomato : BaseBodyPartController
             humanController.Dead();
     }
 
-    public override void OnContactBegin(Collision2D collision)
-    {
-        base.OnContactBegin(collision);
-        HandleContactBegin(collision);
-    }
-
     /// <summary>A knock above 80 hurts by its strength; above 300 it kills and leaves a red bruise.</summary>
     public override void OnImpact(float impulse, Vector2 point)
     {

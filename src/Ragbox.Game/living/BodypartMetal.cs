@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Ragbox.Engine.Physics;
 using Ragbox.Game.Core;
 
 namespace Ragbox.Game.Living;
@@ -27,12 +26,6 @@ public class BodypartMetal : BaseBodyPartController
     {
         base.TakeDamage(_damage, _posTrigger, sourceTakeDamage);
         PassDamageToHuman(_damage);
-    }
-
-    public override void OnContactBegin(Collision2D collision)
-    {
-        base.OnContactBegin(collision);
-        HandleContactBegin(collision);
     }
 
     /// <summary>Metal takes a knock above 200 at half its strength; only one above 900 kills.</summary>
