@@ -37,6 +37,7 @@ public sealed class ResourceLoader
     private static readonly LogChannel Logger = Log.For("Resources");
 
     private readonly Dictionary<(string Kind, string Path), object?> cache = new();
+    private readonly Dictionary<string, string> spritePaths = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedSubSprites = new(StringComparer.Ordinal);
     private string root;
 
@@ -93,10 +94,20 @@ public sealed class ResourceLoader
     /// </summary>
     private string SpritePath(string path)
     {
-        if (string.IsNullOrWhiteSpace(path) || Exists(path, ImageExtensions))
+        if (string.IsNullOrWhiteSpace(path))
             return path;
-        string inFolder = SpriteFolder + "/" + path.TrimStart('/');
-        return Exists(inFolder, ImageExtensions) ? inFolder : path;
+        // Asked for on every sprite lookup: look on disk once per path.
+        if (spritePaths.TryGetValue(path, out var known))
+            return known;
+        string resolved = path;
+        if (!Exists(path, ImageExtensions))
+        {
+            string inFolder = SpriteFolder + "/" + path.TrimStart('/');
+            if (Exists(inFolder, ImageExtensions))
+                resolved = inFolder;
+        }
+        spritePaths[path] = resolved;
+        return resolved;
     }
 
     /// <summary>The sound "path.wav".</summary>
@@ -155,6 +166,7 @@ public sealed class ResourceLoader
     public void ClearCache()
     {
         cache.Clear();
+        spritePaths.Clear();
         reportedSubSprites.Clear();
     }
 
