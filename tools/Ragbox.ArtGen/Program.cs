@@ -37,6 +37,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("effects", Effects.Generate),
     ("humans", Humans.Generate),
     ("livingfx", HumanEffects.Generate),
+    ("explosives", Explosives.Generate),
 };
 
 foreach (var (name, run) in steps)

@@ -1,9 +1,10 @@
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Resources;
+using Ragbox.Game.Content.Explosives;
 
 namespace Ragbox.Game.Content.Objects;
 
-/// <summary>Registers the object templates: the building materials and the effects they and the sandbox spawn.</summary>
+/// <summary>Registers the object templates: the building materials, the effects they and the sandbox spawn, and the blast effects.</summary>
 public static class ObjectTemplates
 {
     /// <summary>Registers every object template not registered yet (a test or tool may have put its own in place).</summary>
@@ -19,5 +20,6 @@ public static class ObjectTemplates
     {
         MaterialTemplates.RegisterMissing(templates, art);
         EffectTemplates.RegisterMissing(templates, art);
+        BlastEffectTemplates.RegisterMissing(templates, art);
     }
 }

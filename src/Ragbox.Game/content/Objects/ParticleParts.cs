@@ -31,6 +31,20 @@ internal static class ParticleParts
             emitter.RateOverTime = rate;
         });
 
+    /// <summary>
+    /// An emitter that throws particles only when told (<c>Emit</c>), in an arc of
+    /// <paramref name="arc"/> degrees from the entity's x axis, with room for <paramref name="maxParticles"/>.
+    /// </summary>
+    public static Entity OnDemand(string name, ParticleLook look, float radius, int maxParticles, int sortingOrder = 20, float arc = 360f) =>
+        Emitter(name, look, radius, sortingOrder, emitter =>
+        {
+            emitter.Looping = false;
+            emitter.PlayOnAwake = false;
+            emitter.RateOverTime = 0f;
+            emitter.ShapeArc = arc;
+            emitter.MaxParticles = maxParticles;
+        });
+
     private static Entity Emitter(string name, ParticleLook look, float radius, int sortingOrder, Action<ParticleEmitter> timing)
     {
         var entity = new Entity(name);
