@@ -73,6 +73,7 @@ public sealed partial class GameplayMgr
             Entity? item = Make(itemSelected, pos, rotation);
             if (item is null)
                 return;
+            LiftOutOfGround(item);
             if (item.GetComponent<IGeneralObject>() is { } general)
             {
                 ApplyMenuFlip(item, general);
@@ -92,6 +93,7 @@ public sealed partial class GameplayMgr
             human.initLayer = layerHumanAvailables[0];
             if (root.GetComponent<IGeneralObject>() is { } general)
                 ApplyMenuFlip(root, general);
+            LiftOutOfGround(root);
             human.EndDrag();
             RegisterHuman(root);
         }
@@ -134,6 +136,7 @@ public sealed partial class GameplayMgr
                 if (Make(id, pos, 0f) is { } root && root.GetComponent<HumanController>() is { } human)
                 {
                     human.initLayer = layerHumanAvailables[0];
+                    LiftOutOfGround(root);
                     human.EndDrag();
                     RegisterHuman(root);
                 }
@@ -141,6 +144,7 @@ public sealed partial class GameplayMgr
             }
             if (Make(id, pos, 0f) is { } item)
             {
+                LiftOutOfGround(item);
                 item.GetComponent<IGeneralObject>()?.EndDrag();
                 allObjects.Add(item);
             }
@@ -207,6 +211,7 @@ public sealed partial class GameplayMgr
             dragged!.Destroy();
             return;
         }
+        LiftOutOfGround(dragged!);
         if (dragged!.GetComponent<HumanController>() is { } human)
         {
             human.EndDrag();
@@ -231,6 +236,14 @@ public sealed partial class GameplayMgr
             return null;
         }
         return Engine.Templates.Instantiate(template, new Vector3(pos, 0f), rotation);
+    }
+
+    // The tap places the pivot; the rest of the body may reach into the floor below it.
+    private void LiftOutOfGround(Entity placed)
+    {
+        float lift = SpawnClearance.LiftOutOfGround(Physics, placed, LayermaskConfig.maskGround, mapSolids);
+        if (lift > 0f)
+            placed.Transform.Position += new Vector3(0f, lift, 0f);
     }
 
     // A human takes the first free layer and joins both lists.

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
+using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
@@ -188,6 +189,54 @@ public sealed class SpawnTests : IDisposable
         Sandbox.mainCam.Transform.Position = new Vector3(0f, -4f, GameplayMgr.CameraZ);
         Sandbox.SpawnItemRandomPos(ObjectID.Wood);
         Assert.Single(Sandbox.allObjects);
+    }
+
+    public enum Placing
+    {
+        Tap,
+        DragOut,
+    }
+
+    // Every map's floor is flat at height 0 around x = -1. A human's pivot is its head, about two
+    // units above its feet: placed just above the floor, it has to rise by its own height.
+    [Theory]
+    [InlineData(MapName.Map1, ObjectID.TomatoMan, Placing.Tap)]
+    [InlineData(MapName.Map2, ObjectID.MetalMan, Placing.Tap)]
+    [InlineData(MapName.Map3, ObjectID.PlasticMan, Placing.Tap)]
+    [InlineData(MapName.Map1, ObjectID.PlasticMan, Placing.DragOut)]
+    [InlineData(MapName.Map3, ObjectID.TomatoMan, Placing.DragOut)]
+    [InlineData(MapName.Map2, ObjectID.Wood, Placing.Tap)]
+    [InlineData(MapName.Map3, ObjectID.Steel, Placing.DragOut)]
+    public void A_thing_placed_just_above_the_floor_clears_it_with_its_whole_body(MapName map, ObjectID id, Placing placing)
+    {
+        fx.Enter((int)map);
+        var at = new Vector2(-1f, 0.3f);
+        Entity? placed;
+        if (placing == Placing.Tap)
+        {
+            placed = fx.SpawnByTap(id, at);
+        }
+        else
+        {
+            using var overUi = new FingerOverUI();
+            placed = DragOut(id, at + new Vector2(-1f, 0.5f), at, overUi);
+        }
+
+        Assert.NotNull(placed);
+        Assert.Contains(placed, Sandbox.allObjects);
+        Bounds2D placedAt = SpawnClearance.SolidBounds(placed)!.Value;
+        Assert.InRange(placedAt.Min.Y, -0.01f, 0.3f);
+
+        // Two seconds later it rests on the floor, not in it.
+        fx.Run(2f);
+        Assert.InRange(SpawnClearance.SolidBounds(placed)!.Value.Min.Y, -0.1f, 0.3f);
+    }
+
+    [Fact]
+    public void A_thing_placed_high_in_the_air_is_not_moved()
+    {
+        Entity human = fx.Spawn(ObjectID.TomatoMan, new Vector2(-1f, 6f));
+        Assert.Equal(6f, human.Transform.Position2D.Y, 3);
     }
 
     // Down on an item button, a move to the right (more sideways than up), then on to the release point.
