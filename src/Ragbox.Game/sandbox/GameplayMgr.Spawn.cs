@@ -238,8 +238,12 @@ public sealed partial class GameplayMgr
         return Engine.Templates.Instantiate(template, new Vector3(pos, 0f), rotation);
     }
 
-    // The tap places the pivot; the rest of the body may reach into the floor below it.
-    private void LiftOutOfGround(Entity placed)
+    /// <summary>
+    /// Raises <paramref name="placed"/> until its whole body clears the ground, if a lift of up to
+    /// its own height and a half does it: a tap places only the pivot, and the rest of the body may
+    /// reach into the floor below it; a resized object may have grown into it.
+    /// </summary>
+    public void LiftOutOfGround(Entity placed)
     {
         float lift = SpawnClearance.LiftOutOfGround(Physics, placed, LayermaskConfig.maskGround, mapSolids);
         if (lift > 0f)

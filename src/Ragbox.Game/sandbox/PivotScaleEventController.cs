@@ -92,7 +92,7 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
         if (goTargets.Count < 2)
         {
             if (goTargets.FirstOrDefault(Entity.Exists) is { } first)
-                SetBarWidth(first.Transform.LocalScale.Y * defWidthPivot);
+                SetBarWidth(ResizedWhole(first).Transform.LocalScale.Y * defWidthPivot);
         }
         else
         {
@@ -191,27 +191,38 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
         corouScale = null;
     }
 
-    // Humans are resized as a whole through their root; a selected part of a selected human is left to it.
+    // Humans are resized as a whole through their root: a selected limb stands for its human, so
+    // growing it never grows one arm alone. Each object is resized once, then lifted out of the
+    // ground it grew into (a human grows about its head, so its legs would sink into the floor).
     private void ResizeTargets(float factor)
     {
-        var roots = new List<Entity>();
+        var resized = new List<Entity>();
         foreach (Entity target in targetsScale)
         {
-            if (Entity.Exists(target) && target.GetComponent<HumanController>() is not null && !roots.Contains(target))
-                roots.Add(target);
+            if (!Entity.Exists(target))
+                continue;
+            Entity whole = ResizedWhole(target);
+            if (whole.GetComponent<HumanController>() is null && !resized.Contains(whole))
+                resized.Add(whole);
         }
         foreach (Entity target in targetsScale)
         {
-            if (!Entity.Exists(target) || roots.Contains(target))
+            if (!Entity.Exists(target))
                 continue;
-            Entity? human = target.GetComponent<BaseBodyPartController>()?.GetParentObject();
-            if (human is not null && roots.Contains(human))
-                continue;
-            target.GetComponent<IBaseActionObject>()?.Resize(factor);
+            Entity whole = ResizedWhole(target);
+            if (whole.GetComponent<HumanController>() is not null && !resized.Contains(whole))
+                resized.Add(whole);
         }
-        foreach (Entity root in roots)
-            root.GetComponent<IBaseActionObject>()?.Resize(factor);
+        foreach (Entity whole in resized)
+        {
+            whole.GetComponent<IBaseActionObject>()?.Resize(factor);
+            Sandbox?.LiftOutOfGround(whole);
+        }
     }
+
+    // What the handle resizes for a selected entity: a body part's human root, or the entity itself.
+    private static Entity ResizedWhole(Entity target) =>
+        target.GetComponent<BaseBodyPartController>() is { humanController: not null } part ? part.GetParentObject() : target;
 
     private float CanvasDistance(Vector2 pointerScreen)
     {

@@ -127,6 +127,32 @@ public sealed class ResizeHandleTests : IDisposable
         Assert.False(handle.Entity.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_selected_limb_resizes_its_whole_human_which_stays_out_of_the_floor(bool withACrate)
+    {
+        Entity human = fx.Spawn(ObjectID.PlasticMan, new Vector2(-1f, 3f));
+        fx.Run(1f);
+        Entity arm = human.Transform.FindRecursive("ArmFront")!.Entity;
+        Entity[] selection = withACrate ? [PinnedSteel(new Vector2(3f, 4f)), arm] : [arm];
+        Select(selection);
+        Assert.Equal(human.Transform.LocalScale.Y * handle.defWidthPivot, withACrate ? Bar * 1.5f : Bar, 2);
+
+        DragOnPanel(new Vector2(20f, 0f), new Vector2(220f, 0f));
+
+        float factor = Bar / handle.defWidthPivot;
+        Assert.InRange(factor, 2f, GameConfig.MaxScaleObject);
+        Assert.Equal(factor, human.Transform.LocalScale.Y, 3);
+        Assert.Equal(1f, arm.Transform.LocalScale.Y, 3);
+        if (withACrate)
+            Assert.Equal(factor, selection[0].Transform.LocalScale.Y, 3);
+
+        // It grew about its head, downwards: lifted out of the floor, it stands on it.
+        fx.Run(1f);
+        Assert.InRange(SpawnClearance.SolidBounds(human)!.Value.Min.Y, -0.15f, 0.5f);
+    }
+
     private Entity PinnedSteel(Vector2 at)
     {
         Entity steel = fx.Spawn(ObjectID.Steel, at);
