@@ -22,6 +22,11 @@ internal sealed class LaunchOptions
           --bench-draw          draw benchmark: 2,000 sprites and 50 textures painted per frame; prints timings
           --check-data          validate the data tables, print their row counts and the items not yet built;
                                 exit 1 at the first fault (file, row and column named)
+          --monkey SEED         random but valid play from this seed, checked as it goes (no fault, no error line, no
+                                body out of the world, no object left after a clear, no more humans than slots);
+                                ends with a summary line, exit 1 on a broken check; with --frames N or --minutes M
+                                of game time (one minute unless given)
+          --minutes M           with --monkey: play M minutes of game time
           --check-png PATH      exit 0 when the PNG has more than one colour, 1 when it is all one colour, 2 when unreadable
           --help                this text
         """;
@@ -37,6 +42,12 @@ internal sealed class LaunchOptions
     public string? DumpStatePath { get; private set; }
 
     public string? CheckPngPath { get; private set; }
+
+    /// <summary>The seed of a random-input soak (--monkey).</summary>
+    public int? MonkeySeed { get; private set; }
+
+    /// <summary>Minutes of game time a soak plays (--minutes).</summary>
+    public float? Minutes { get; private set; }
 
     public bool BenchDraw { get; private set; }
 
@@ -54,7 +65,7 @@ internal sealed class LaunchOptions
     public (int Width, int Height)? Size { get; private set; }
 
     /// <summary>A run driven by options rather than a person: it neither reads nor remembers the window placement.</summary>
-    public bool IsAutomated => Frames is not null || ScreenshotPath is not null || ScriptPath is not null || BenchDraw || Size is not null;
+    public bool IsAutomated => Frames is not null || ScreenshotPath is not null || ScriptPath is not null || BenchDraw || Size is not null || MonkeySeed is not null;
 
     /// <exception cref="ArgumentException">An unknown option or a bad value; the message says which.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -80,6 +91,12 @@ internal sealed class LaunchOptions
                     break;
                 case "--dump-state":
                     o.DumpStatePath = Value(args, ref i);
+                    break;
+                case "--monkey":
+                    o.MonkeySeed = Seed(Value(args, ref i));
+                    break;
+                case "--minutes":
+                    o.Minutes = PositiveFloat(Value(args, ref i), arg);
                     break;
                 case "--check-png":
                     o.CheckPngPath = Value(args, ref i);
@@ -110,6 +127,12 @@ internal sealed class LaunchOptions
                     throw new ArgumentException($"unknown option '{arg}'");
             }
         }
+        if (o.Minutes is not null && o.MonkeySeed is null)
+            throw new ArgumentException("'--minutes' goes with '--monkey SEED'");
+        if (o.Minutes is not null && o.Frames is not null)
+            throw new ArgumentException("'--frames' and '--minutes' each limit the soak; give one of them");
+        if (o.MonkeySeed is not null && o.ScriptPath is not null)
+            throw new ArgumentException("'--monkey' and '--script' each drive the input; give one of them");
         if (demoGiven && o.BenchDraw)
             throw new ArgumentException("'--demo' and '--bench-draw' each choose the scene; give one of them");
         return o;
@@ -127,6 +150,20 @@ internal sealed class LaunchOptions
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
             throw new ArgumentException($"'{option}' needs a whole number above 0, got '{text}'");
         return n;
+    }
+
+    private static int Seed(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            throw new ArgumentException($"'--monkey' needs a whole-number seed, got '{text}'");
+        return n;
+    }
+
+    private static float PositiveFloat(string text, string option)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f <= 0f)
+            throw new ArgumentException($"'{option}' needs a number above 0, got '{text}'");
+        return f;
     }
 
     private static DemoScene ParseDemo(string text) => text switch

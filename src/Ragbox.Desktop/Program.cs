@@ -47,7 +47,13 @@ public static class Program
             return DataCheck.Run(engine, Console.Out);
 
         InputScript? script = null;
-        if (options.ScriptPath is { } scriptPath)
+        if (options.MonkeySeed is { } seed)
+        {
+            script = MonkeyScript(seed, options, commands);
+            if (script is null)
+                return 1;
+        }
+        else if (options.ScriptPath is { } scriptPath)
         {
             try
             {
@@ -67,6 +73,22 @@ public static class Program
             Logger.Info($"scene state written to '{dump}'");
         }
         return code;
+    }
+
+    // The soak is a one-line script of the game's own "monkey" command; it ends the run itself, after
+    // its frames or minutes, so the frame limit is its and not the host's.
+    private static InputScript? MonkeyScript(int seed, LaunchOptions options, ScriptCommandRegistry commands)
+    {
+        string limit = options.Frames is { } f ? $" frames {f}" : options.Minutes is { } m ? $" minutes {m.ToString(System.Globalization.CultureInfo.InvariantCulture)}" : string.Empty;
+        try
+        {
+            return InputScript.Parse($"monkey {seed}{limit}", "--monkey", commands);
+        }
+        catch (ScriptException e)
+        {
+            Logger.Error($"--monkey: {e.Message}");
+            return null;
+        }
     }
 
     private static IGameSetup ChooseSetup(LaunchOptions options)
@@ -89,7 +111,7 @@ public static class Program
             Logger.Warn($"--screenshot '{shot}' skipped: screenshots are not available headless");
         if (options.BenchDraw)
             Logger.Warn("--bench-draw measures drawing and needs a window; running the scene headless without figures");
-        return new HeadlessSession(engine, input, script).Run(options.Frames);
+        return new HeadlessSession(engine, input, script).Run(options.MonkeySeed is null ? options.Frames : null);
     }
 
     private static int RunWindow(GameEngine engine, IGameSetup setup, LaunchOptions options, InputState input, InputScript? script)

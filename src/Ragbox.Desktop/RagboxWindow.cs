@@ -75,7 +75,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
             placement = placement with { Width = size.Width, Height = size.Height };
         windowedSize = (placement.Width, placement.Height);
         // A screenshot on its own is taken after a second of frames.
-        StopAfterFrames = options.Frames ?? (options.ScreenshotPath is not null && options.ScriptPath is null ? 60 : null);
+        StopAfterFrames = options.MonkeySeed is not null ? null : options.Frames ?? (options.ScreenshotPath is not null && options.ScriptPath is null ? 60 : null);
 
         graphics = new GraphicsDeviceManager(this)
         {

@@ -9,6 +9,7 @@ using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Soak;
 using Ragbox.Game.UI;
 
 namespace Ragbox.Game;
@@ -47,6 +48,7 @@ public static class RagboxGame
             UIClickCommand.Register(commands);
             SandboxScriptCommand.Register(commands);
             LivingScriptCommand.Register(commands);
+            MonkeyCommand.Register(commands);
         }
     }
 }

@@ -136,6 +136,17 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
     }
 
+    /// <summary>Adds every rigid body in the simulation (not the static holders of body-less colliders) to <paramref name="into"/>.</summary>
+    public void CollectBodies(List<RigidBody2D> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var l in links)
+        {
+            if (l.Component is { } body)
+                into.Add(body);
+        }
+    }
+
     /// <summary>Joints currently in the simulation.</summary>
     public int JointCount => joints.Count;
 

@@ -47,8 +47,6 @@ public sealed partial class GameplayMgr
     /// <summary>Camera size factor per wheel notch toward the user (one notch away zooms in by its inverse).</summary>
     public const float WheelZoomStep = 1.12f;
 
-    private readonly WaitRealSeconds waitDragOut = new(TimeWaitDragOut);
-
     /// <summary>The object under the finger when the touch began; no hit when none.</summary>
     public RaycastHit2D hitResult { get; private set; }
 
@@ -138,8 +136,19 @@ public sealed partial class GameplayMgr
                         if (TouchBegin(touch))
                         {
                             // A finger on an item button: watch it for a moment before deciding on a drag out.
-                            yield return waitDragOut;
-                            DecideDragOut();
+                            // Frame by frame, so a finger that lifts meanwhile (and one that goes down
+                            // again elsewhere) is seen as the tap it is.
+                            double until = Engine.Time.RealTimeAsDouble + TimeWaitDragOut;
+                            bool held = true;
+                            while (held && Engine.Time.RealTimeAsDouble < until - 1e-6)
+                            {
+                                yield return null;
+                                held = IsFingerStillDown();
+                            }
+                            if (held)
+                                DecideDragOut();
+                            else
+                                resultPointerDown = HandPointerDownResult.None;
                         }
                         break;
                     case TouchPhase.Moved:
@@ -170,6 +179,12 @@ public sealed partial class GameplayMgr
         }
     }
 
+    private bool IsFingerStillDown()
+    {
+        InputState? input = InputState.Of(Engine);
+        return input is { TouchCount: > 0 } && input.GetTouch(0).Phase is TouchPhase.Moved or TouchPhase.Stationary;
+    }
+
     private void ResetTouchState()
     {
         hitResult = default;
@@ -187,7 +202,10 @@ public sealed partial class GameplayMgr
         hitTargetConnect = default;
         resultPointerDown = HandPointerDownResult.None;
         DespawnPowerItem();
-        objectDrag = null;
+        // A drag out whose finger lifted unseen (between two passes) still ends as one: the item is
+        // registered where it was let go, or goes; it is never left in the world unregistered.
+        if (objectDrag is not null)
+            FinishDragOut(worldTouchPos);
         fingerId1Touch = -1;
     }
 

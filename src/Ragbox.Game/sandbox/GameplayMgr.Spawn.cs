@@ -171,6 +171,12 @@ public sealed partial class GameplayMgr
         InputState? input = InputState.Of(Engine);
         if (resultPointerDown != HandPointerDownResult.ItemUI || input is not { TouchCount: > 0 })
             return;
+        // Only a finger still down drags its item out: one lifting this very frame made a tap.
+        if (input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            resultPointerDown = HandPointerDownResult.None;
+            return;
+        }
         Vector2 d = WorldPoint(input.GetTouch(0).Position) - worldTouchPos;
         float minDistance = mainCam.OrthographicSize * GameConfig.MinDistanceDragObject / 5f;
         if (!(d.X > minDistance && d.X / MathF.Abs(d.Y) > GameConfig.PercentXYDragObject))

@@ -128,6 +128,8 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
 
     private ISandboxScreen? screenOverride;
 
+    private readonly KillPlane killPlane = new();
+
     private GameMgr Mgr => GameMgr.instance;
 
     private PhysicsWorld Physics => Engine.GetPhysics();
@@ -179,6 +181,16 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
             return;
         Mgr.gameEvents.onPauseGame -= PauseGame;
         Mgr.gameEvents.onResumeGame -= ResumeGame;
+    }
+
+    // Once a frame, after the physics: whatever fell out of the world or was flung far off it goes,
+    // the way the delete button would take it.
+    protected override void OnLateUpdate()
+    {
+        if (goMap is null)
+            return;
+        foreach (Entity e in killPlane.FindOutside(Physics, minBoundMap, maxBoundMap, Entity, goMap))
+            RemoveFallen(e);
     }
 
     /// <summary>The pause began: with the physics stopped the finger can no longer pull what it holds.</summary>
@@ -278,12 +290,8 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
             if (selected.GetComponent<BaseBodyPartController>() is { } part)
             {
                 Entity human = part.GetParentObject();
-                if (!Entity.Exists(human))
-                    continue;
-                FreeHumanLayer(human);
-                allObjects.Remove(human);
-                livingObjects.Remove(human);
-                human.Destroy();
+                if (Entity.Exists(human))
+                    RemoveHuman(human);
             }
             else if (selected.GetComponent<ClothesPartController>() is not null)
             {
@@ -396,6 +404,39 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
         allObjects.Count(e => Entity.Exists(e) && e.GetComponent<IGeneralObject>() is { } g && g.GetCategoryItem() == c);
 
     // ----- helpers -----
+
+    // A body past the world's edges: its registered object goes as a delete would take it (a human
+    // with all its parts, freeing its layer); a body nobody registered (a bullet, say) goes alone.
+    private void RemoveFallen(Entity e)
+    {
+        if (!Entity.Exists(e))
+            return;
+        if (e.GetComponent<BaseBodyPartController>() is { } part && Entity.Exists(part.GetParentObject()))
+        {
+            RemoveHuman(part.GetParentObject());
+            return;
+        }
+        Entity owner = RegisteredOwner(e);
+        if (owner.GetComponent<HumanController>() is not null)
+        {
+            RemoveHuman(owner);
+            return;
+        }
+        allObjects.Remove(owner);
+        if (owner.GetComponent<PoolMember>() is not null)
+            SimplePool.Despawn(owner);
+        else
+            owner.Destroy();
+        Mylog.Log($"'{owner.Name}' left the world at {e.Transform.Position2D} and was removed");
+    }
+
+    private void RemoveHuman(Entity human)
+    {
+        FreeHumanLayer(human);
+        allObjects.Remove(human);
+        livingObjects.Remove(human);
+        human.Destroy();
+    }
 
     private void RefillHumanLayers()
     {

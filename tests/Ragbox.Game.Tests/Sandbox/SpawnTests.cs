@@ -174,6 +174,60 @@ public sealed class SpawnTests : IDisposable
         Assert.Empty(Sandbox.allObjects);
     }
 
+    // A drag out of the menu that ends as it begins: the finger lifts in the very frame the drag out
+    // is decided, or just before or after. The item is registered where it was let go, or never made.
+    [Theory]
+    [InlineData(ObjectID.PlasticMan, 3)]
+    [InlineData(ObjectID.PlasticMan, 4)]
+    [InlineData(ObjectID.PlasticMan, 5)]
+    [InlineData(ObjectID.PlasticMan, 6)]
+    [InlineData(ObjectID.Wood, 4)]
+    [InlineData(ObjectID.Wood, 5)]
+    public void A_drag_out_cut_short_leaves_nothing_unregistered(ObjectID id, int framesHeld)
+    {
+        using var overUi = new FingerOverUI();
+        Sandbox.OnPointerDownItem(id);
+        fx.Fingers.Down(0, fx.ScreenOf(Air));
+        fx.Runner.Frame();
+        for (int i = 1; i < framesHeld; i++)
+        {
+            fx.Fingers.Move(0, fx.ScreenOf(Air + new Vector2(0.4f * i, 0.05f)));
+            fx.Runner.Frame();
+        }
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+        fx.Run(0.3f);
+
+        var inWorld = fx.Engine.World.Roots.Where(r => r.GetComponent<IGeneralObject>() is not null && r.ActiveInHierarchy).ToList();
+        Assert.All(inWorld, o => Assert.Contains(o, Sandbox.allObjects));
+        Assert.Equal(GameplayMgr.MaxHumans - Sandbox.livingObjects.Count, Sandbox.layerHumanAvailables.Count);
+        Sandbox.ClearEverything();
+        fx.Runner.Frame();
+        Assert.DoesNotContain(fx.Engine.World.Roots, r => r.GetComponent<IGeneralObject>() is not null && r.ActiveInHierarchy);
+    }
+
+    // An item button tapped and the world pressed a moment later is a tap on the button, then a touch
+    // of the world: nothing comes out of the menu.
+    [Fact]
+    public void An_item_button_tapped_then_the_world_pressed_drags_nothing_out()
+    {
+        using var overUi = new FingerOverUI();
+        Sandbox.OnPointerDownItem(ObjectID.PlasticMan);
+        fx.Fingers.Down(0, fx.ScreenOf(Air));
+        fx.Runner.Frame();
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+        overUi.IsOver = false;
+        fx.Fingers.Down(0, fx.ScreenOf(Air + new Vector2(2f, 0.2f)));
+        fx.Runner.Frame();
+        fx.Run(0.2f);
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+
+        Assert.Empty(Sandbox.allObjects);
+        Assert.DoesNotContain(fx.Engine.World.Roots, r => r.GetComponent<IGeneralObject>() is not null && r.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_random_spawn_lands_on_a_free_point_near_the_view_centre_or_nowhere()
     {
