@@ -173,7 +173,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     {
         // Vertical sync paces the loop when it is on; otherwise it runs at the game's asked rate, if any.
         if (!graphics.SynchronizeWithVerticalRetrace)
-            limiter.Wait(ScreenResolution.TargetFrameRate);
+            limiter.Wait(ScreenResolution.Of(engine).TargetFrameRate);
         base.Update(gameTime);
     }
 
@@ -278,7 +278,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
     /// </summary>
     private void UpdatePicture(Point window)
     {
-        var picture = ScreenResolution.Requested is null ? window : ScreenResolution.Compute(window.X, window.Y, 1f);
+        var picture = ScreenResolution.Of(engine).Requested is null ? window : ScreenResolution.Compute(window.X, window.Y, 1f);
         // A picture of the window's own size is drawn straight to the back buffer: the same pixels, no copy.
         renderer!.Picture.Size = picture == window ? null : picture;
         if (picture.X == input.ScreenWidth && picture.Y == input.ScreenHeight && input.WindowSize == window)

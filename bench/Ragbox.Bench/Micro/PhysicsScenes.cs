@@ -66,22 +66,32 @@ public static class PhysicsScenes
     }
 
     /// <summary>Names the layers and makes each ragdoll layer pass through itself.</summary>
-    public static void SetLayers()
+    public static void SetLayers(PhysicsLayers layers)
     {
-        PhysicsLayers.SetName(GroundLayer, "BenchGround");
+        layers.SetName(GroundLayer, "BenchGround");
         for (int i = 0; i < RagdollLayers; i++)
         {
-            PhysicsLayers.SetName(FirstRagdollLayer + i, "BenchHuman" + i);
-            PhysicsLayers.SetCollision(FirstRagdollLayer + i, FirstRagdollLayer + i, false);
+            layers.SetName(FirstRagdollLayer + i, "BenchHuman" + i);
+            layers.SetCollision(FirstRagdollLayer + i, FirstRagdollLayer + i, false);
         }
+    }
+
+    // The bare Aether scene filters its fixtures by the same layers the engine's world is given.
+    private static readonly PhysicsLayers BareLayers = NewBareLayers();
+
+    private static PhysicsLayers NewBareLayers()
+    {
+        var layers = new PhysicsLayers();
+        SetLayers(layers);
+        return layers;
     }
 
     // ---- through the engine ---------------------------------------------------------------
 
     public static GameEngine BuildLayer(Layout layout)
     {
-        SetLayers();
         var engine = new GameEngine();
+        SetLayers(engine.GetPhysics().Layers);
         var ground = new Entity("ground") { Layer = GroundLayer };
         ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider2D { Size = new Vector2(60f, 1f) });
@@ -137,7 +147,6 @@ public static class PhysicsScenes
     /// <summary>The same scene straight in Aether, with the shapes, masses, filters and joints the layer makes.</summary>
     public static AetherWorld BuildBare(Layout layout)
     {
-        SetLayers();
         var world = new AetherWorld(new Vector2(0f, -9.81f));
         var ground = world.CreateBody(new Vector2(0f, -0.5f), 0f, BodyType.Static);
         ground.IgnoreCCD = true;
@@ -216,7 +225,7 @@ public static class PhysicsScenes
     {
         f.Friction = 0.4f;
         f.CollisionCategories = (Category)(1 << layer);
-        f.CollidesWith = (Category)(int)PhysicsLayers.GetCollisionMask(layer);
+        f.CollidesWith = (Category)(int)BareLayers.GetCollisionMask(layer);
     }
 
     private readonly record struct PartSpec(string Name, int Parent, Vector2 Center, Vector2 Size, float Mass, Vector2 Anchor, float Lower, float Upper);

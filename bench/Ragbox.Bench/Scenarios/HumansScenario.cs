@@ -8,6 +8,7 @@ using Ragbox.Engine.Resources;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.Storage;
 using Ragbox.Game.Content.Living;
+using Ragbox.Game.Content.Sound;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
@@ -141,14 +142,15 @@ public sealed class HumansScenario : IScenario
         {
             Engine = new GameEngine { ThrowOnError = true };
             new AudioSystem(new NullAudioBackend()).AttachTo(Engine);
-            SimplePool.Engine = Engine;
-            PhysicsLayers.SetNames(GameLayers.Names);
-            PhysicsLayers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => (uint)m).ToArray());
+            PhysicsLayers layers = Engine.GetPhysics().Layers;
+            layers.SetNames(GameLayers.Names);
+            layers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => (uint)m).ToArray());
             var gameplay = new Entity("Gameplay");
             gameplay.SetActive(false);
             Engine.World.Add(gameplay);
             var root = new Entity("GameMgr");
-            root.AddComponent(new GameMgr { gameplayObject = gameplay, preferenceStore = new KeyValueStore(prefs), remoteConfigSettings = new RemoteConfigSettings() });
+            var mgr = root.AddComponent(new GameMgr { gameplayObject = gameplay, preferenceStore = new KeyValueStore(prefs), remoteConfigSettings = new RemoteConfigSettings() });
+            SoundTemplates.RegisterMissing(Engine.Templates, mgr.resourceLoader);
             Engine.World.Add(root);
             AddFloor();
 
@@ -192,7 +194,7 @@ public sealed class HumansScenario : IScenario
             {
                 EntityTemplate template = templates[i % templates.Count];
                 var pos = new Vector3(-18f + (3f * i), HeadHeight + 0.02f, 0f);
-                Entity e = pooled ? SimplePool.Spawn(template, pos) : Engine.Instantiate(template.Path, pos)!;
+                Entity e = pooled ? SimplePool.Of(Engine).Spawn(template, pos) : Engine.Instantiate(template.Path, pos)!;
                 HumanController human = e.GetComponent<HumanController>()!;
                 human.initLayer = GameLayers.NameToLayer(LayermaskConfig.HumanLayerNames[i]);
                 human.EndDrag();
@@ -225,7 +227,6 @@ public sealed class HumansScenario : IScenario
 
         public void Dispose()
         {
-            PhysicsLayers.Reset();
             try
             {
                 Directory.Delete(prefs, recursive: true);

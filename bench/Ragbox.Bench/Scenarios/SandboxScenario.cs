@@ -58,10 +58,10 @@ public sealed class SandboxScenario : IScenario
     private static double Fill(TextWriter output, string label, bool rain, List<(double Ms, bool Collected)> spawnTimes)
     {
         string prefs = Path.Combine(Path.GetTempPath(), "ragbox-bench-" + Guid.NewGuid().ToString("N"));
-        InternetReachability.IsReachable = static () => false;
         try
         {
             var engine = new GameEngine();
+            InternetReachability.Of(engine).IsReachable = static () => false;
             var runner = new HeadlessRunner(engine, FrameLength);
             GameplayMgr sandbox = EnterMap2(engine, runner, prefs);
 
@@ -118,7 +118,6 @@ public sealed class SandboxScenario : IScenario
         }
         finally
         {
-            InternetReachability.IsReachable = InternetReachability.DefaultCheck;
             try
             {
                 Directory.Delete(prefs, recursive: true);
@@ -141,7 +140,7 @@ public sealed class SandboxScenario : IScenario
             mgr.remoteConfigSettings = new RemoteConfigSettings();
         });
         engine.Scenes.LoadSceneNow(MainScene.Name);
-        GameMgr mgr = GameMgr.instance;
+        GameMgr mgr = GameMgr.Of(engine);
         if (!runner.RunUntil(() => !mgr.popupMgr.ObjectLoading.ActiveSelf, 1000))
             throw new InvalidOperationException("start-up never finished");
         foreach (TutorialType type in Enum.GetValues<TutorialType>())

@@ -53,7 +53,7 @@ internal sealed class PhysicsDemoSetup : IGameSetup
     private static void Build(GameEngine engine)
     {
         var world = engine.World;
-        SetLayers();
+        SetLayers(engine.GetPhysics().Layers);
 
         var camera = world.Create("Main Camera");
         camera.Transform.Position = new Vector3(0f, 0.5f, -10f);
@@ -91,13 +91,13 @@ internal sealed class PhysicsDemoSetup : IGameSetup
         BuildRope(world, new Vector2(-0.6f, 4.4f), crate);
     }
 
-    private static void SetLayers()
+    private static void SetLayers(PhysicsLayers layers)
     {
         for (int i = 0; i <= Ragdolls.Length; i++)
         {
             int layer = FirstRagdollLayer + i;
-            PhysicsLayers.SetName(layer, i < Ragdolls.Length ? "DemoRagdoll" + i : "DemoRope");
-            PhysicsLayers.SetCollision(layer, layer, false);
+            layers.SetName(layer, i < Ragdolls.Length ? "DemoRagdoll" + i : "DemoRope");
+            layers.SetCollision(layer, layer, false);
         }
     }
 

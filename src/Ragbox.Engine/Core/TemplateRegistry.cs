@@ -29,6 +29,18 @@ public sealed class TemplateRegistry
 
     public bool Exists(string path) => templates.ContainsKey(path);
 
+    /// <summary>
+    /// Registers <paramref name="build"/> at <paramref name="path"/> unless a template is there already,
+    /// so a test or a tool can put its own template in first. True when this call registered it.
+    /// </summary>
+    public bool TryRegister(string path, Func<Entity> build)
+    {
+        if (templates.ContainsKey(path))
+            return false;
+        Register(path, build);
+        return true;
+    }
+
     /// <summary>The template at <paramref name="path"/>; null and one log line (per path) when there is none.</summary>
     public EntityTemplate? Get(string path)
     {

@@ -3,63 +3,58 @@ using Ragbox.Engine.Diagnostics;
 namespace Ragbox.Engine.Physics;
 
 /// <summary>
-/// The 32 named layers and the matrix of which layers collide, for the whole game. The game sets
-/// them once at start-up; a change later refilters every collider of every physics world before its
-/// next step or query. An entity's layer (<see cref="Scene.Entity.Layer"/>) decides the filtering
-/// of the colliders on it. Queries take a mask: bit n set means layer n is searched.
+/// The 32 named layers and the matrix of which layers collide, of one physics world
+/// (<see cref="PhysicsWorld.Layers"/>). The game sets them once at start-up; a change later
+/// refilters every collider of the world before its next step or query. An entity's layer
+/// (<see cref="Scene.Entity.Layer"/>) decides the filtering of the colliders on it. Queries take a
+/// mask: bit n set means layer n is searched.
 /// </summary>
-public static class PhysicsLayers
+public sealed class PhysicsLayers
 {
     public const int Count = 32;
 
     /// <summary>A mask with every layer.</summary>
     public const int AllLayers = ~0;
 
-    private static readonly object Gate = new();
-    private static readonly string[] Names = NewNames();
-    private static readonly uint[] Rows = NewRows();
-    private static int version;
+    private readonly string[] names = NewNames();
+    private readonly uint[] rows = NewRows();
 
-    /// <summary>Bumps on every change, so worlds know to refilter.</summary>
-    public static int Version => Volatile.Read(ref version);
+    /// <summary>Bumps on every change, so the world knows to refilter.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Names layers 0.. in order; missing or empty entries leave a layer unnamed.</summary>
-    public static void SetNames(IReadOnlyList<string?> names)
+    public void SetNames(IReadOnlyList<string?> names)
     {
         if (names.Count > Count)
             throw new ArgumentException($"at most {Count} layer names", nameof(names));
-        lock (Gate)
-        {
-            for (int i = 0; i < Count; i++)
-                Names[i] = i < names.Count ? names[i] ?? "" : "";
-        }
+        for (int i = 0; i < Count; i++)
+            this.names[i] = i < names.Count ? names[i] ?? "" : "";
     }
 
-    public static void SetName(int layer, string name)
+    public void SetName(int layer, string name)
     {
         Check(layer);
-        lock (Gate)
-            Names[layer] = name ?? "";
+        names[layer] = name ?? "";
     }
 
     /// <summary>The layer's name; empty for an unnamed layer.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] : "";
+    public string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] : "";
 
     /// <summary>The layer with this name, or −1.</summary>
-    public static int NameToLayer(string name)
+    public int NameToLayer(string name)
     {
         if (string.IsNullOrEmpty(name))
             return -1;
         for (int i = 0; i < Count; i++)
         {
-            if (Names[i] == name)
+            if (names[i] == name)
                 return i;
         }
         return -1;
     }
 
     /// <summary>A query mask of the named layers; unknown names are skipped with a warning.</summary>
-    public static int GetMask(params string[] names)
+    public int GetMask(params string[] names)
     {
         int mask = 0;
         foreach (var n in names)
@@ -76,75 +71,65 @@ public static class PhysicsLayers
     }
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> collide.</summary>
-    public static bool GetCollision(int a, int b)
+    public bool GetCollision(int a, int b)
     {
         Check(a);
         Check(b);
-        return (Rows[a] & (1u << b)) != 0;
+        return (rows[a] & (1u << b)) != 0;
     }
 
     /// <summary>Sets one cell of the matrix (and its mirror: the matrix is symmetric).</summary>
-    public static void SetCollision(int a, int b, bool collide)
+    public void SetCollision(int a, int b, bool collide)
     {
         Check(a);
         Check(b);
-        lock (Gate)
+        if (collide)
         {
-            if (collide)
-            {
-                Rows[a] |= 1u << b;
-                Rows[b] |= 1u << a;
-            }
-            else
-            {
-                Rows[a] &= ~(1u << b);
-                Rows[b] &= ~(1u << a);
-            }
-            Interlocked.Increment(ref version);
+            rows[a] |= 1u << b;
+            rows[b] |= 1u << a;
         }
+        else
+        {
+            rows[a] &= ~(1u << b);
+            rows[b] &= ~(1u << a);
+        }
+        Version++;
     }
 
     /// <summary>
     /// Sets the whole matrix: bit j of <paramref name="rows"/>[i] says layer i collides with layer j.
     /// Two layers collide only if both rows say so, which keeps the matrix symmetric.
     /// </summary>
-    public static void SetMatrix(IReadOnlyList<uint> rows)
+    public void SetMatrix(IReadOnlyList<uint> rows)
     {
         if (rows.Count != Count)
             throw new ArgumentException($"the matrix has {Count} rows", nameof(rows));
-        lock (Gate)
+        for (int i = 0; i < Count; i++)
         {
-            for (int i = 0; i < Count; i++)
+            uint row = 0;
+            for (int j = 0; j < Count; j++)
             {
-                uint row = 0;
-                for (int j = 0; j < Count; j++)
-                {
-                    if ((rows[i] & (1u << j)) != 0 && (rows[j] & (1u << i)) != 0)
-                        row |= 1u << j;
-                }
-                Rows[i] = row;
+                if ((rows[i] & (1u << j)) != 0 && (rows[j] & (1u << i)) != 0)
+                    row |= 1u << j;
             }
-            Interlocked.Increment(ref version);
+            this.rows[i] = row;
         }
+        Version++;
     }
 
     /// <summary>The layers that <paramref name="layer"/> collides with, one bit each.</summary>
-    public static uint GetCollisionMask(int layer)
+    public uint GetCollisionMask(int layer)
     {
         Check(layer);
-        return Rows[layer];
+        return rows[layer];
     }
 
     /// <summary>Back to unnamed layers (0 is "Default") that all collide with each other.</summary>
-    public static void Reset()
+    public void Reset()
     {
-        lock (Gate)
-        {
-            var names = NewNames();
-            Array.Copy(names, Names, Count);
-            Array.Fill(Rows, uint.MaxValue);
-            Interlocked.Increment(ref version);
-        }
+        Array.Copy(NewNames(), names, Count);
+        Array.Fill(rows, uint.MaxValue);
+        Version++;
     }
 
     private static string[] NewNames()

@@ -59,13 +59,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             AutoClearForces = true,
         };
         anchor = new BodyLink(new Entity("physics world anchor"), null, aether.CreateBody(Vector2.Zero, 0f, BodyType.Static));
-        layersVersion = PhysicsLayers.Version;
+        layersVersion = Layers.Version;
         HookContacts();
         rayCallback = OnRay;
         queryCallback = OnQuery;
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The layer names and collision matrix of this world; every layer collides with every other to begin with.</summary>
+    public PhysicsLayers Layers { get; } = new();
 
     /// <summary>Gravity in world units per second squared; (0, −9.81) to begin with.</summary>
     public Vector2 Gravity
@@ -227,7 +230,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         if (IsLocked)
             return;
-        if (PhysicsLayers.Version != layersVersion)
+        if (Layers.Version != layersVersion)
             RefilterAll();
         for (int i = 0; i < colliderQueue.Count; i++)
             BuildCollider(colliderQueue[i]);
@@ -561,10 +564,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         c.Fixtures.Clear();
     }
 
-    private static void SetFilter(Fixture f, int layer)
+    private void SetFilter(Fixture f, int layer)
     {
         var cat = (Category)(1 << layer);
-        var with = (Category)(int)PhysicsLayers.GetCollisionMask(layer);
+        var with = (Category)(int)Layers.GetCollisionMask(layer);
         if (f.CollisionCategories != cat)
             f.CollisionCategories = cat;
         if (f.CollidesWith != with)
@@ -573,7 +576,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     private void RefilterAll()
     {
-        layersVersion = PhysicsLayers.Version;
+        layersVersion = Layers.Version;
         foreach (var l in links)
         {
             foreach (var c in l.Colliders)

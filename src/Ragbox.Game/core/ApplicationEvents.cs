@@ -32,13 +32,11 @@ public sealed class ApplicationEvents : Component
 
     private void OnFocusChanged(bool hasFocus)
     {
-        if (GameMgr.HasInstance)
-            GameMgr.instance.OnApplicationPause(!hasFocus);
+        GameMgr.Find(Entity.Engine)?.OnApplicationPause(!hasFocus);
     }
 
     private void OnQuitting()
     {
-        if (GameMgr.HasInstance)
-            GameMgr.instance.OnApplicationQuit();
+        GameMgr.Find(Entity.Engine)?.OnApplicationQuit();
     }
 }

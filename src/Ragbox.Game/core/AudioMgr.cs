@@ -20,7 +20,6 @@ public sealed class AudioMgr
         IDMixer_sound = AudioMixer.SoundVolume;
         this.gameMgr = gameMgr;
         mainMixed = AudioSystem.Of(gameMgr.Engine)?.Mixer;
-        SoundTemplates.RegisterMissing(gameMgr.Engine.Templates, gameMgr.resourceLoader);
         Init();
     }
 
@@ -87,7 +86,7 @@ public sealed class AudioMgr
             return;
         }
         EntityTemplate template = Engine.Templates.Get(AudioConfig.dictAudioPaths[soundId])!;
-        Entity copy = SimplePool.Spawn(template, Vector3.Zero, 0f);
+        Entity copy = SimplePool.Of(Engine).Spawn(template, Vector3.Zero, 0f);
         var source = copy.GetComponent<SoundSource>()
             ?? throw new InvalidOperationException($"The copy of sound {soundId} has no sound source.");
         source.Play();

@@ -5,7 +5,7 @@ namespace Ragbox.Game.Core;
 /// raise it with <c>?.Invoke()</c> (an event without handlers is null and raises nothing). Handlers
 /// run in the order they were added; the default handlers are added here first.
 /// </summary>
-public sealed partial class GameEvents
+public sealed class GameEvents
 {
     public GameEvents(GameMgr gameMgr)
     {
@@ -52,9 +52,6 @@ public sealed partial class GameEvents
     {
         gameMgr.generalVariables.isPauseGame = false;
         UltilsFuntion.ChangeTimeScale(gameMgr.Engine, 1f);
-        ShowBannerAd();
+        gameMgr.ShowBannerAd();
     }
-
-    // The advertising facade supplies this: show the banner (Applovin, Banner, General, no callbacks).
-    partial void ShowBannerAd();
 }

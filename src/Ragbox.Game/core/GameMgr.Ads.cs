@@ -16,6 +16,9 @@ public sealed partial class GameMgr
     /// <summary>The ad network behind the facade; the house ads network unless set before creation (tests give their own).</summary>
     public IAdNetworkSdk? adNetworkSdk { get; set; }
 
+    /// <summary>The restart handler's banner request through the advertising facade (Applovin, Banner, General, no callbacks).</summary>
+    internal void ShowBannerAd() => adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Banner, AdditionAdsType.General);
+
     partial void CreateAdsMgr()
     {
         var clock = new EngineAdsClock(Engine);
@@ -26,6 +29,6 @@ public sealed partial class GameMgr
         });
         // The remote configuration is built after the ads; the facade reads it only later, through these forwarders.
         adsMgr = new AdsMgr(adNetworkSdk, clock, new GameAdsRunState(generalVariables), new LateRemoteConfig(this),
-            () => remoteConfigMgr.GetConfigPlatform(), AnalyticsLogMgr.Current);
+            () => remoteConfigMgr.GetConfigPlatform(), AnalyticsLogMgr.Of(Engine).Current);
     }
 }

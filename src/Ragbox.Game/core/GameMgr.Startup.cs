@@ -48,7 +48,7 @@ public sealed partial class GameMgr
         int width = input?.ScreenWidth ?? (int)GameConfig.OriginScreenResolution.X;
         int height = input?.ScreenHeight ?? (int)GameConfig.OriginScreenResolution.Y;
         Point size = ScreenResolution.Compute(width, height, percentDefResolution);
-        ScreenResolution.Request(size, fullScreen: true, TargetFrameRate);
+        ScreenResolution.Of(Engine).Request(size, fullScreen: true, TargetFrameRate);
     }
 
     /// <summary>The platform's pause notification: nothing when pausing; on resuming, the app-open ad unless an ad or the store page made us leave.</summary>
@@ -106,7 +106,7 @@ public sealed partial class GameMgr
     // Waits, frame by frame, for the network; then fetches the remote configuration and starts the ads.
     private IEnumerator StartRemoteConfigAndAds()
     {
-        while (!InternetReachability.IsReachable())
+        while (!InternetReachability.Of(Engine).IsReachable())
             yield return null;
         remoteConfigMgr.UpdateConfig();
         adsMgr.InitAds(AdsNetwork.Applovin);

@@ -12,7 +12,8 @@ namespace Ragbox.Game.Core;
 /// <summary>
 /// The root of the running game: one component on an entity kept across scene loads, holding every
 /// service of the run and the timing helpers anyone may use. Everything else reaches the services
-/// through <see cref="instance"/>.
+/// through its own engine: <see cref="Of"/> (the root manager of that game) or <see cref="Find"/>.
+/// Each engine has its own root manager, so two games can run side by side in one process.
 /// </summary>
 /// <remarks>
 /// Services that belong to the screens and to advertising are plugged into their steps of the
@@ -22,16 +23,24 @@ namespace Ragbox.Game.Core;
 /// </remarks>
 public sealed partial class GameMgr : Component
 {
-    private static GameMgr? current;
+    private GameEngine? engine;
     private readonly List<GameServiceStep> stepsRun = new();
+
+    public GameMgr()
+    {
+        timeMgr = new TimeMgr(this);
+    }
+
     private bool isCreated;
     private int _totalLoadAsync;
 
-    /// <summary>The one root manager; set first thing on creation.</summary>
-    public static GameMgr instance => current ?? throw new InvalidOperationException("The root game manager has not been created.");
+    /// <summary>The root manager of <paramref name="engine"/>'s game; registered first thing on creation.</summary>
+    /// <exception cref="InvalidOperationException">The game has no root manager (yet).</exception>
+    public static GameMgr Of(GameEngine engine) =>
+        Find(engine) ?? throw new InvalidOperationException("The root game manager has not been created.");
 
-    /// <summary>True once a root manager exists.</summary>
-    public static bool HasInstance => current is not null;
+    /// <summary>The root manager of <paramref name="engine"/>'s game; null without an engine or before the root manager's creation.</summary>
+    public static GameMgr? Find(GameEngine? engine) => engine?.Services.Get<GameMgr>();
 
     // Set in the scene (or by the host) before the entity joins the world.
 
@@ -54,6 +63,9 @@ public sealed partial class GameMgr : Component
 
     public PrefsMgr prefsMgr { get; private set; } = null!;
 
+    /// <summary>Times of the run the services share (ad spacing, the start time) and the reward timers.</summary>
+    public TimeMgr timeMgr { get; }
+
     public GeneralVariables generalVariables { get; private set; } = null!;
 
     public AudioMgr audioMgr { get; private set; } = null!;
@@ -69,7 +81,7 @@ public sealed partial class GameMgr : Component
     public SpriteMgr spriteMgr { get; private set; } = null!;
 
     /// <summary>The sandbox controller stores itself here when it is created.</summary>
-    public Component? gameplayMgr { get; set; }
+    public IGameplayMgr? gameplayMgr { get; set; }
 
     /// <summary>The service steps run so far, in order (a step whose service is not built here is listed too).</summary>
     public IReadOnlyList<GameServiceStep> ServiceStepsRun => stepsRun;
@@ -101,8 +113,7 @@ public sealed partial class GameMgr : Component
 
     protected override void OnDestroyed()
     {
-        if (current == this)
-            current = null;
+        engine?.Services.Remove(this);
         remoteConfigMgr?.Dispose();
     }
 
@@ -148,9 +159,9 @@ public sealed partial class GameMgr : Component
 
     private void Create()
     {
-        current = this;
+        engine = Engine;
+        engine.Services.Set(this);
         Entity.KeepAcrossScenes = true;
-        SimplePool.Engine = Engine;
 
         // The preference store comes before every service: several read it while they are built.
         prefsMgr = new PrefsMgr(preferenceStore ?? new KeyValueStore(), id => gameEvents?.onClickNewItem?.Invoke(id));
@@ -160,7 +171,7 @@ public sealed partial class GameMgr : Component
             stepsRun.Add(step);
         }
 
-        TimeMgr.markTimeEnterGame = Engine.Time.Time;
+        timeMgr.markTimeEnterGame = Engine.Time.Time;
         StartupAfterServices();
         _totalLoadAsync = 1;
         StartupBeforeTemplates();

@@ -82,7 +82,7 @@ public sealed class MySpawnParticle : Component
             Vector2 offset = RandomInsideUnitCircle() * (m_particle?.ShapeRadius ?? 0f);
             trSpawnPoint.LocalPosition = new Vector3(offset, trSpawnPoint.LocalPosition.Z);
         }
-        SimplePool.Spawn(particlePrefab, point.Position, point.Rotation);
+        SimplePool.Of(Engine).Spawn(particlePrefab, point.Position, point.Rotation);
     }
 
     private Vector2 RandomInsideUnitCircle()

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
 
 namespace Ragbox.Game.Core;
 
@@ -7,24 +8,36 @@ namespace Ragbox.Game.Core;
 /// player's window: the desktop host renders into a target of <see cref="Requested"/> pixels and
 /// scales that to the window, and it caps its frame rate at <see cref="TargetFrameRate"/>. A host
 /// subscribes to <see cref="Changed"/> before the game starts (the request comes while the main
-/// scene loads) or reads <see cref="Requested"/> each frame.
+/// scene loads) or reads <see cref="Requested"/> each frame. Each game has its own
+/// (<see cref="Of"/> its engine).
 /// </summary>
-public static class ScreenResolution
+public sealed class ScreenResolution
 {
     /// <summary>Picture width at or above which the picture is scaled down to this width.</summary>
     public const int MaxWidth = 1080;
 
+    private ScreenResolution()
+    {
+    }
+
     /// <summary>The picture size asked for last; null until the game has asked.</summary>
-    public static Point? Requested { get; private set; }
+    public Point? Requested { get; private set; }
 
     /// <summary>The frame rate asked for; 0 until the game has asked.</summary>
-    public static int TargetFrameRate { get; private set; }
+    public int TargetFrameRate { get; private set; }
 
     /// <summary>Full screen was asked for with the size. The desktop leaves full screen to the player (F11).</summary>
-    public static bool FullScreen { get; private set; }
+    public bool FullScreen { get; private set; }
 
     /// <summary>Raised with every request, on the main thread.</summary>
-    public static event Action<Point>? Changed;
+    public event Action<Point>? Changed;
+
+    /// <summary>The requests of <paramref name="engine"/>'s game, made on first use.</summary>
+    public static ScreenResolution Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.GetOrAdd(static _ => new ScreenResolution());
+    }
 
     /// <summary>
     /// The picture size for a screen of <paramref name="width"/> × <paramref name="height"/> pixels scaled
@@ -41,7 +54,7 @@ public static class ScreenResolution
     }
 
     /// <summary>Records a request and tells the host.</summary>
-    public static void Request(Point size, bool fullScreen, int frameRate)
+    public void Request(Point size, bool fullScreen, int frameRate)
     {
         Requested = size;
         FullScreen = fullScreen;
@@ -50,7 +63,7 @@ public static class ScreenResolution
     }
 
     /// <summary>Forgets the last request (a new run in the same process, such as a test).</summary>
-    public static void Reset()
+    public void Reset()
     {
         Requested = null;
         FullScreen = false;

@@ -10,19 +10,33 @@ namespace Ragbox.Game.Core;
 /// per template, made on first use and kept for the whole run; instances belong to the scene they
 /// were made in, and destroyed ones are skipped when handed out.
 /// </summary>
-public static class SimplePool
+/// <remarks>
+/// Each engine has its own pools (<see cref="Of"/>), so two games in one process never share an
+/// instance. Despawning needs no pool at hand: an instance knows the pool it came from.
+/// </remarks>
+public sealed class SimplePool
 {
     public const int DEFAULT_POOL_SIZE = 50;
 
-    private static readonly Dictionary<EntityTemplate, Pool> pools = new();
+    private readonly Dictionary<EntityTemplate, Pool> pools = new();
+    private readonly GameEngine engine;
 
-    /// <summary>The engine new instances are made in. The root manager sets it on creation.</summary>
-    public static GameEngine? Engine { get; set; }
+    private SimplePool(GameEngine engine)
+    {
+        this.engine = engine;
+    }
 
-    public static IReadOnlyDictionary<EntityTemplate, Pool> Pools => pools;
+    public IReadOnlyDictionary<EntityTemplate, Pool> Pools => pools;
+
+    /// <summary>The pools of <paramref name="engine"/>'s game, made on first use.</summary>
+    public static SimplePool Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.GetOrAdd(static e => new SimplePool(e));
+    }
 
     /// <summary>Makes the pool of <paramref name="prefab"/> with room for <paramref name="qty"/> instances, if it has none.</summary>
-    public static void Init(EntityTemplate? prefab, int qty)
+    public void Init(EntityTemplate? prefab, int qty)
     {
         if (prefab is not null && !pools.ContainsKey(prefab))
             pools[prefab] = new Pool(prefab, qty);
@@ -30,12 +44,11 @@ public static class SimplePool
 
     /// <summary>An instance of <paramref name="prefab"/> at <paramref name="pos"/>, rotated <paramref name="rot"/> degrees.</summary>
     /// <exception cref="KeyNotFoundException"><paramref name="prefab"/> is empty.</exception>
-    public static Entity Spawn(EntityTemplate? prefab, Vector3 pos, float rot = 0f)
+    public Entity Spawn(EntityTemplate? prefab, Vector3 pos, float rot = 0f)
     {
         Init(prefab, DEFAULT_POOL_SIZE);
         if (prefab is null || !pools.TryGetValue(prefab, out Pool? pool))
             throw new KeyNotFoundException("Cannot spawn from an empty template.");
-        var engine = Engine ?? throw new InvalidOperationException("The pool has no engine; the root manager sets it on creation.");
         return pool.Spawn(engine, pos, rot);
     }
 
@@ -60,11 +73,11 @@ public static class SimplePool
     }
 
     /// <summary>The instance of <paramref name="prefab"/> handed out last and not followed by a despawn; null without a pool.</summary>
-    public static Entity? GetLastActiveobj(EntityTemplate prefab) =>
+    public Entity? GetLastActiveobj(EntityTemplate prefab) =>
         pools.TryGetValue(prefab, out Pool? pool) ? pool.lastObjectActive : null;
 
     /// <summary>Makes <paramref name="qty"/> instances now so that many wait on the stack.</summary>
-    public static void Preload(EntityTemplate prefab, int qty)
+    public void Preload(EntityTemplate prefab, int qty)
     {
         Init(prefab, qty);
         var made = new Entity[qty];

@@ -7,15 +7,6 @@ namespace Ragbox.Game.Core;
 public static partial class UltilsFuntion
 {
     /// <summary>
-    /// Tells whether touch number <c>index</c> is over a UI element. The UI layer sets this once its
-    /// event system runs; until then nothing counts as UI, so every touch reaches the world.
-    /// </summary>
-    public static Func<int, bool>? IsTouchOverUI { get; set; }
-
-    /// <summary>Sets the time scale of the running game; see <see cref="ChangeTimeScale(GameEngine, float)"/>.</summary>
-    public static void ChangeTimeScale(float targetTimeScale) => ChangeTimeScale(GameMgr.instance.Engine, targetTimeScale);
-
-    /// <summary>
     /// Sets the time scale, shortens the physics step with it (so slow motion stays smooth) and
     /// pauses all sound at scale 0. At scale 0 the step keeps its normal length: no step runs anyway,
     /// and a zero step length is not allowed.
@@ -35,14 +26,15 @@ public static partial class UltilsFuntion
             audio.ResumeAll();
     }
 
-    /// <summary>True when touch 0 is NOT over a UI element (touch input only acts on the world then).</summary>
-    public static bool isClickOverUI() => isClickOverUITouch(0);
+    /// <summary>True when touch 0 of <paramref name="engine"/>'s game is NOT over a UI element (touch input only acts on the world then).</summary>
+    public static bool isClickOverUI(GameEngine engine) => isClickOverUITouch(engine, 0);
 
-    /// <summary>True when touch <paramref name="index"/> is NOT over a UI element.</summary>
-    public static bool isClickOverUITouch(int index) => !(IsTouchOverUI?.Invoke(index) ?? false);
+    /// <summary>True when touch <paramref name="index"/> of <paramref name="engine"/>'s game is NOT over a UI element.</summary>
+    public static bool isClickOverUITouch(GameEngine engine, int index) =>
+        !(TouchOverUI.Of(engine).IsTouchOverUI?.Invoke(index) ?? false);
 
-    /// <summary>True when the pointer lies on the screen's edge or outside it.</summary>
-    public static bool IsOutScreen() => IsOutScreen(InputOf(GameMgr.instance.Engine));
+    /// <summary>True when the pointer of <paramref name="engine"/>'s game lies on the screen's edge or outside it.</summary>
+    public static bool IsOutScreen(GameEngine engine) => IsOutScreen(InputOf(engine));
 
     public static bool IsOutScreen(InputState input)
     {
@@ -52,7 +44,7 @@ public static partial class UltilsFuntion
     }
 
     /// <summary>Height in pixels of the banner ad for the current screen.</summary>
-    public static float AdHeight() => AdHeight(InputOf(GameMgr.instance.Engine));
+    public static float AdHeight(GameEngine engine) => AdHeight(InputOf(engine));
 
     public static float AdHeight(InputState input)
     {

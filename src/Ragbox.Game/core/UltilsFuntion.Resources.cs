@@ -6,7 +6,6 @@ namespace Ragbox.Game.Core;
 public static partial class UltilsFuntion
 {
     /// <summary>The text resource at <paramref name="path"/>; empty when there is none.</summary>
-    public static string LoadTextFile(string path) => LoadTextFile(GameMgr.instance.resourceLoader, path);
 
     public static string LoadTextFile(ResourceLoader loader, string path)
     {
@@ -15,7 +14,6 @@ public static partial class UltilsFuntion
     }
 
     /// <summary>The first sprite named <paramref name="spriteName"/> among those stored under <paramref name="imagePath"/>.</summary>
-    public static Sprite? LoadSubSprite(string imagePath, string spriteName) => LoadSubSprite(GameMgr.instance.resourceLoader, imagePath, spriteName);
 
     public static Sprite? LoadSubSprite(ResourceLoader loader, string imagePath, string spriteName)
     {
@@ -32,7 +30,6 @@ public static partial class UltilsFuntion
     /// A sprite by the path form of the data tables: "image,name" for a sprite of a sheet, a plain
     /// path for a whole image; null for an empty path.
     /// </summary>
-    public static Sprite? LoadSpriteFromPath(string? path) => LoadSpriteFromPath(GameMgr.instance.resourceLoader, path);
 
     public static Sprite? LoadSpriteFromPath(ResourceLoader loader, string? path)
     {

@@ -210,7 +210,7 @@ public abstract partial class BaseBodyPartController : Component,
     }
 
     /// <summary>The part record of this part's material and type.</summary>
-    protected DataCharacter DataPart => GameMgr.instance.gameDataMgr.GetDataPartCharacter(characterType, bodyType);
+    protected DataCharacter DataPart => GameMgr.Of(Engine).gameDataMgr.GetDataPartCharacter(characterType, bodyType);
 
     // ----- lifecycle -----
 
@@ -273,7 +273,7 @@ public abstract partial class BaseBodyPartController : Component,
         rigi.Mass = data.mass;
         if (hingeJoint is not null)
         {
-            float m = GameMgr.instance.gameDataMgr.GetMassCharacter(characterType);
+            float m = GameMgr.Of(Engine).gameDataMgr.GetMassCharacter(characterType);
             float factor = bodyType == BodyType.Foot ? FootJointStrengthFactor : 1f;
             defHingeJointBreakForce = m * BreakForcePerMass * factor;
             defHingeJointBreakTorque = m * BreakTorquePerMass * factor;
@@ -281,7 +281,7 @@ public abstract partial class BaseBodyPartController : Component,
             hingeJoint.BreakTorque = defHingeJointBreakTorque;
         }
         Health = currentHealth;
-        if (GameMgr.HasInstance && GameMgr.instance.gameEvents is { } events)
+        if (GameMgr.Find(Entity.Engine)?.gameEvents is { } events)
         {
             events.onPauseGame += OnPauseGame;
             events.onResumeGame += OnResumeGame;
@@ -290,7 +290,7 @@ public abstract partial class BaseBodyPartController : Component,
 
     protected override void OnDeactivate()
     {
-        if (GameMgr.HasInstance && GameMgr.instance.gameEvents is { } events)
+        if (GameMgr.Find(Entity.Engine)?.gameEvents is { } events)
         {
             events.onPauseGame -= OnPauseGame;
             events.onResumeGame -= OnResumeGame;
@@ -300,7 +300,7 @@ public abstract partial class BaseBodyPartController : Component,
     protected override void OnDestroyed()
     {
         if (isHolding)
-            ObjectServices.ActionMenu?.HideMenuMiniAction();
+            ObjectServices.Of(Engine).ActionMenu?.HideMenuMiniAction();
     }
 
     // ----- texture copy and highlight -----
@@ -550,13 +550,13 @@ public abstract partial class BaseBodyPartController : Component,
     public virtual void HoldObject()
     {
         isHolding = true;
-        ObjectServices.ActionMenu?.ShowMenuMiniAction(CategoryItemType.Living, this);
+        ObjectServices.Of(Engine).ActionMenu?.ShowMenuMiniAction(CategoryItemType.Living, this);
     }
 
     public virtual void DropObject()
     {
         isHolding = false;
-        ObjectServices.ActionMenu?.HideMenuMiniAction();
+        ObjectServices.Of(Engine).ActionMenu?.HideMenuMiniAction();
     }
 
     public virtual void HoldActive()
@@ -701,7 +701,7 @@ public abstract partial class BaseBodyPartController : Component,
             float s = parentScale > 0f ? _scale / parentScale : _scale;
             Transform.LocalScale = new Vector3(s, s, s);
         }
-        float recordMass = GameMgr.instance.gameDataMgr.GetDataPartCharacter(humanController.characterType, bodyType).mass;
+        float recordMass = GameMgr.Of(Engine).gameDataMgr.GetDataPartCharacter(humanController.characterType, bodyType).mass;
         rigi.Mass = MathF.Max(1f, recordMass * _scale);
     }
 

@@ -39,8 +39,8 @@ public class BodyPartPlastic : BaseBodyPartController
     protected override void OnCreate()
     {
         base.OnCreate();
-        goFireEffect = Transform.Find(LivingEffectTemplates.NameFireParticle)?.Entity;
-        goPlasticSmeltEffect = Transform.Find(LivingEffectTemplates.NamePlasticSmeltEffect)?.Entity;
+        goFireEffect = Transform.Find(BodyEffectNames.FireParticle)?.Entity;
+        goPlasticSmeltEffect = Transform.Find(BodyEffectNames.PlasticSmeltEffect)?.Entity;
         characterType = CharacterType.Plastic;
     }
 

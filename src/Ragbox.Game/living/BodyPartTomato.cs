@@ -86,7 +86,7 @@ public class BodyPartTomato : BaseBodyPartController
     protected override void OnCreate()
     {
         base.OnCreate();
-        goFireEffect = Transform.FindRecursive(LivingEffectTemplates.NameFireParticle)?.Entity;
+        goFireEffect = Transform.FindRecursive(BodyEffectNames.FireParticle)?.Entity;
         if (goFireEffect is not null)
             flameScale = goFireEffect.Transform.LocalScale;
         spriteBone = Transform.Find(NameBone)?.Entity.GetComponent<SpriteRenderer>();
@@ -121,7 +121,7 @@ public class BodyPartTomato : BaseBodyPartController
     {
         if (mSprite is null || textureSprite is null || spriteRenderer is null)
             return;
-        ResourceLoader? loader = GameMgr.HasInstance ? GameMgr.instance.resourceLoader : null;
+        ResourceLoader? loader = GameMgr.Find(Entity.Engine)?.resourceLoader;
         Texture frost = FrostTexture.Cover(FrostTexture.Load(loader), texWidth * FrostPixelMapping, texHeight * FrostPixelMapping);
         Sprite shape = UltilsFuntion.CreateSpriteFromShape(mSprite, frost, FrostPixelMapping);
         frostOverlay = new FrostOverlay(shape.Texture, textureSprite, FrostPixelMapping);
@@ -185,9 +185,9 @@ public class BodyPartTomato : BaseBodyPartController
         poolBloods.RemoveAll(b => !Entity.Exists(b));
         if (poolBloods.Count < MaxBloodSplashes)
         {
-            if (!GameMgr.HasInstance || GameMgr.instance.prefabMgr.GetPrefab(PrefabName.BloodEffect) is not { } template)
+            if (GameMgr.Find(Entity.Engine)?.prefabMgr.GetPrefab(PrefabName.BloodEffect) is not { } template)
                 return;
-            splash = SimplePool.Spawn(template, new Vector3(pos, 0f));
+            splash = SimplePool.Of(Engine).Spawn(template, new Vector3(pos, 0f));
             splash.Transform.SetParent(Transform, worldPositionStays: false);
             if (splash.GetComponent<SpriteRenderer>() is { } renderer && spriteRenderer is not null)
             {

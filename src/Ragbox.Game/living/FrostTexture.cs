@@ -17,14 +17,15 @@ public static class FrostTexture
     /// <summary>Side of the frost drawn in code, in pixels (a part of up to 51 pixels fits it at 5 ×).</summary>
     public const int GeneratedSize = 256;
 
-    private static Texture? generated;
+    // The drawn frost is fixed art like a loaded picture: drawn once, on first need, and shared.
+    private static readonly Lazy<Texture> Generated = new(static () => Generate(GeneratedSize, 17));
 
     /// <summary>The frost art, or the drawn frost when <paramref name="loader"/> has none.</summary>
     public static Texture Load(ResourceLoader? loader)
     {
         if (loader?.LoadTexture(Path) is { } art)
             return art;
-        return generated ??= Generate(GeneratedSize, 17);
+        return Generated.Value;
     }
 
     /// <summary>

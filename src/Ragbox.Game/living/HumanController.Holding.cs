@@ -43,7 +43,7 @@ public partial class HumanController
     }
 
     /// <summary>Mass of one arm and hand of the character type.</summary>
-    public float GetTotalMassHand() => GameMgr.instance.gameDataMgr.GetTotalMassHand(characterType);
+    public float GetTotalMassHand() => GameMgr.Of(Engine).gameDataMgr.GetTotalMassHand(characterType);
 
     /// <summary>Mass of one arm and hand plus the held weapon's.</summary>
     public float GetTotalMassHandHoldWeapon() =>

@@ -96,7 +96,7 @@ public partial class HumanController
     /// </summary>
     private void CreateDefaultForces()
     {
-        var data = GameMgr.instance.gameDataMgr;
+        var data = GameMgr.Of(Engine).gameDataMgr;
         float m = data.GetMassCharacter(characterType);
         float s = Transform.LocalScale.X;
         float g = MathF.Abs(Engine.GetPhysics().Gravity.Y);
@@ -298,7 +298,7 @@ public partial class HumanController
         if (isDied)
             return;
         CleanAnim();
-        float m = GameMgr.instance.gameDataMgr.GetMassCharacter(characterType);
+        float m = GameMgr.Of(Engine).gameDataMgr.GetMassCharacter(characterType);
         float facing = Transform.LocalScale.X < 0f ? -1f : 1f;
         (float a, float b) = characterType switch
         {

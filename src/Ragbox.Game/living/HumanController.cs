@@ -187,7 +187,7 @@ public partial class HumanController : Component
     {
         isCommandWalk = true;
         animator = Entity.GetComponent<Animator>();
-        var data = GameMgr.instance.gameDataMgr;
+        var data = GameMgr.Of(Engine).gameDataMgr;
 
         CreateDefaultForces();
         FindConstantForces();
@@ -218,7 +218,7 @@ public partial class HumanController : Component
 
         currentTeam = TeamLivingType.None;
         spriteTeamFlag?.Entity.SetActive(false);
-        GameMgr.instance.gameEvents.onHideRangeAttack += HideRangeAttack;
+        GameMgr.Of(Engine).gameEvents.onHideRangeAttack += HideRangeAttack;
         currentRadiusAttack = DefaultRadiusAttack;
     }
 
@@ -235,8 +235,8 @@ public partial class HumanController : Component
         if (jointConnectWeapons.Count > 0)
             StopAutoAttack();
         ReleaseWeaponJoints();
-        if (GameMgr.HasInstance)
-            GameMgr.instance.gameEvents.onHideRangeAttack -= HideRangeAttack;
+        if (GameMgr.Find(Entity.Engine) is { } mgr)
+            mgr.gameEvents.onHideRangeAttack -= HideRangeAttack;
         foreach (Entity accessory in dictAccessoriesBody.Values)
         {
             if (Entity.Exists(accessory))
@@ -251,7 +251,7 @@ public partial class HumanController : Component
         StopAllRoutines();
         corouAutoAttack = null;
         isDied = false;
-        maxHealth = GameMgr.instance.gameDataMgr.GetTotalHealthCharacter(characterType);
+        maxHealth = GameMgr.Of(Engine).gameDataMgr.GetTotalHealthCharacter(characterType);
         Health = maxHealth;
     }
 
@@ -391,7 +391,7 @@ public partial class HumanController : Component
             if (spriteTeamFlag is not null)
             {
                 spriteTeamFlag.Entity.SetActive(true);
-                spriteTeamFlag.Sprite = GameMgr.instance.spriteMgr.GetSprite(teamType);
+                spriteTeamFlag.Sprite = GameMgr.Of(Engine).spriteMgr.GetSprite(teamType);
             }
             layer = LayermaskConfig.layerTeamHuman[(int)teamType];
         }

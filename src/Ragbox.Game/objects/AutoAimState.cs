@@ -43,7 +43,7 @@ internal sealed class AutoAimState
     /// <summary>End of a search cycle: the nearest human in range and the angle to a point of its body.</summary>
     public void ChooseTarget()
     {
-        targetAim = ObjectServices.Sandbox?.FindNearestHuman(owner.Transform, rangeAttack);
+        targetAim = ObjectServices.Of(owner.Engine).Sandbox?.FindNearestHuman(owner.Transform, rangeAttack);
         if (targetAim is null || owner.rigi is null)
             return;
         Vector3 point = targetAim.Entity.GetComponent<HumanController>()?.GetRandomPosHeadToLowerBody() ?? targetAim.Position;

@@ -94,7 +94,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
         foreach (ActionObjectType action in StatusActionOrder)
             dictStatusActions[action] = false;
 
-        dataWeapon = GameMgr.instance.gameDataMgr.GetDataWeapon(objectID);
+        dataWeapon = GameMgr.Of(Engine).gameDataMgr.GetDataWeapon(objectID);
         initMass = dataWeapon.mass;
         rigi = Entity.GetComponent<RigidBody2D>();
         if (rigi is not null)
@@ -116,7 +116,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
     protected override void OnDestroyed()
     {
         if (isHolding)
-            ObjectServices.ActionMenu?.HideMenuMiniAction();
+            ObjectServices.Of(Engine).ActionMenu?.HideMenuMiniAction();
         onDestroyThis?.Invoke(Entity);
     }
 
@@ -190,7 +190,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
         isHolding = true;
         if (jointAutoAim is not null)
             jointAutoAim.Enabled = false;
-        ObjectServices.ActionMenu?.ShowMenuMiniAction(GetCategoryItem(), this);
+        ObjectServices.Of(Engine).ActionMenu?.ShowMenuMiniAction(GetCategoryItem(), this);
     }
 
     public virtual void DropObject()
@@ -198,7 +198,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
         isHolding = false;
         if (jointAutoAim is not null)
             jointAutoAim.Enabled = true;
-        ObjectServices.ActionMenu?.HideMenuMiniAction();
+        ObjectServices.Of(Engine).ActionMenu?.HideMenuMiniAction();
     }
 
     public virtual void BeginDrag()
@@ -345,7 +345,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
 
     public virtual bool IsFiring() => false;
 
-    public virtual CategoryItemType GetCategoryItem() => GameMgr.instance.gameDataMgr.GetCategoryWeapon(objectID);
+    public virtual CategoryItemType GetCategoryItem() => GameMgr.Of(Engine).gameDataMgr.GetCategoryWeapon(objectID);
 
     public float GetCurrentGravity() => rigi?.GravityScale ?? 0f;
 

@@ -129,10 +129,9 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
             return;
         isBroken = true;
         StopSawDamage();
-        if (GameMgr.HasInstance)
-            GameMgr.instance.audioMgr.PlaySound(SoundBreak, true);
+        GameMgr.Find(Entity.Engine)?.audioMgr.PlaySound(SoundBreak, true);
         ReleaseDebris();
-        if (ObjectServices.Sandbox?.objectSelected == Entity && ObjectServices.ActionMenu is { } menu)
+        if (ObjectServices.Of(Engine).Sandbox?.objectSelected == Entity && ObjectServices.Of(Engine).ActionMenu is { } menu)
         {
             menu.HideMenuAction();
             menu.HideAllMenuControll();
@@ -150,7 +149,7 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
     {
         if (trContainBreak is null)
             return;
-        IObjectSandbox? sandbox = ObjectServices.Sandbox;
+        IObjectSandbox? sandbox = ObjectServices.Of(Engine).Sandbox;
         for (int i = trContainBreak.ChildCount - 1; i >= 0; i--)
         {
             // Out of the hidden container first: the piece comes alive as an object of its own,

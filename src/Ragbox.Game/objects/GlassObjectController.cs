@@ -48,9 +48,9 @@ public sealed class GlassObjectController : BaseMaterialObject, IDamage, IContac
         if (isBroken)
             return;
         isBroken = true;
-        if (GameMgr.instance.prefabMgr.GetPrefab(PrefabName.GlassBreakEffect) is { } effectTemplate)
+        if (GameMgr.Of(Engine).prefabMgr.GetPrefab(PrefabName.GlassBreakEffect) is { } effectTemplate)
         {
-            var effect = SimplePool.Spawn(effectTemplate, Transform.Position, Transform.Rotation);
+            var effect = SimplePool.Of(Engine).Spawn(effectTemplate, Transform.Position, Transform.Rotation);
             effect.Transform.LocalScale = Transform.LossyScale;
         }
         SimplePool.Despawn(Entity);

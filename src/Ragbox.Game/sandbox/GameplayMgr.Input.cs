@@ -338,7 +338,7 @@ public sealed partial class GameplayMgr
         {
             general?.ShowHighLight(GameConfig.ColorHighlightBlue);
             if (Mgr.prefabMgr.GetPrefab(PrefabName.LineConnectPreview) is { } preview)
-                lineConnectPreview = SimplePool.Spawn(preview, new Vector3(hit.Point, 0f), 0f).Transform;
+                lineConnectPreview = SimplePool.Of(Engine).Spawn(preview, new Vector3(hit.Point, 0f), 0f).Transform;
         }
     }
 
@@ -554,11 +554,11 @@ public sealed partial class GameplayMgr
     private void DesktopInput(InputState input)
     {
         if (input.WasKeyPressed(Keys.Delete))
-            SandboxButtons.DeleteSelected();
+            SandboxButtons.DeleteSelected(Engine);
         if (input.WasKeyPressed(Keys.Z) && (input.IsKeyDown(Keys.LeftControl) || input.IsKeyDown(Keys.RightControl)))
-            SandboxButtons.Undo();
+            SandboxButtons.Undo(Engine);
         if (input.WasKeyPressed(Keys.Space))
-            SandboxButtons.PauseResume();
+            SandboxButtons.PauseResume(Engine);
         if (input.ScrollDelta != 0f && !UIContext.Of(Engine.World).Raycast(input.MousePosition, out _))
             ZoomBy(input.ScrollDelta);
     }
@@ -580,5 +580,5 @@ public sealed partial class GameplayMgr
         return input is { TouchCount: > 0 } ? WorldPoint(input.GetTouch(0).Position) : worldTouchPos;
     }
 
-    private static bool IsTouchOverUI(int index) => !UltilsFuntion.isClickOverUITouch(index);
+    private bool IsTouchOverUI(int index) => !UltilsFuntion.isClickOverUITouch(Engine, index);
 }

@@ -64,8 +64,8 @@ public sealed partial class GameplayMgr
             return;
 
         if (Mgr.prefabMgr.GetPrefab(PrefabName.EffectSpawnItem) is { } effect)
-            SimplePool.Spawn(effect, new Vector3(pos, 0f), 0f);
-        AnalyticsLogMgr.FireBaseLogEvent("DropItem", new AnalyticsParameter("ItemId", itemSelected.ToString()));
+            SimplePool.Of(Engine).Spawn(effect, new Vector3(pos, 0f), 0f);
+        AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("DropItem", new AnalyticsParameter("ItemId", itemSelected.ToString()));
 
         float rotation = Mgr.gameDataMgr.GetDataWeapon(itemSelected).rotationSpawnZ;
         if (!IsHuman(itemSelected))
@@ -105,7 +105,7 @@ public sealed partial class GameplayMgr
     {
         if (itemSelected == ObjectID.None || Mgr.prefabMgr.GetPrefab(itemSelected) is not { } power)
             return;
-        itemPowerTemp = SimplePool.Spawn(power, new Vector3(posSpawn, 0f), Mgr.gameDataMgr.GetDataWeapon(itemSelected).rotationSpawnZ);
+        itemPowerTemp = SimplePool.Of(Engine).Spawn(power, new Vector3(posSpawn, 0f), Mgr.gameDataMgr.GetDataWeapon(itemSelected).rotationSpawnZ);
     }
 
     /// <summary>Ends the placed power: pull and fire go back to the pool; blast and lightning end by themselves.</summary>

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Routines;
@@ -21,7 +22,7 @@ namespace Ragbox.Game.Sandbox;
 /// <see cref="layerHumanAvailables"/>. Both lists may hold entities destroyed since, so every reader
 /// skips entries that no longer exist.
 /// </remarks>
-public sealed partial class GameplayMgr : Component, IObjectSandbox
+public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMgr
 {
     /// <summary>Name of the kinematic helper the finger's hold joint pulls toward.</summary>
     public const string TargetName = "target";
@@ -122,7 +123,7 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
     /// </summary>
     public ISandboxScreen? screen
     {
-        get => screenOverride ?? ObjectServices.ActionMenu as ISandboxScreen;
+        get => screenOverride ?? ObjectServices.Of(Engine).ActionMenu as ISandboxScreen;
         set => screenOverride = value;
     }
 
@@ -130,7 +131,13 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
 
     private readonly KillPlane killPlane = new();
 
-    private GameMgr Mgr => GameMgr.instance;
+    // The engine this controller is registered with, so it leaves it even when destroyed outside a world.
+    private GameEngine? registeredIn;
+
+    private GameMgr Mgr => GameMgr.Of(Engine);
+
+    /// <summary>The sandbox controller of <paramref name="engine"/>'s game; null before it is created or without an engine.</summary>
+    public static GameplayMgr? Find(GameEngine? engine) => engine?.Services.Get<GameplayMgr>();
 
     private PhysicsWorld Physics => Engine.GetPhysics();
 
@@ -144,6 +151,8 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
         // pieces step through it and fall forever, or stay stuck inside and keep their pile awake.
         Physics.ContinuousAgainstStatic = true;
         Mgr.gameplayMgr = this;
+        registeredIn = Engine;
+        registeredIn.Services.Set(this);
 
         var target = new Entity(TargetName);
         rigiTarget = target.AddComponent(new RigidBody2D { BodyType = RigidBodyType.Kinematic });
@@ -169,6 +178,8 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
         rect.SetActive(false);
     }
 
+    protected override void OnDestroyed() => registeredIn?.Services.Remove(this);
+
     protected override void OnActivate()
     {
         Mgr.gameEvents.onPauseGame += PauseGame;
@@ -177,10 +188,10 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
 
     protected override void OnDeactivate()
     {
-        if (!GameMgr.HasInstance)
+        if (GameMgr.Find(Entity.Engine) is not { } mgr)
             return;
-        Mgr.gameEvents.onPauseGame -= PauseGame;
-        Mgr.gameEvents.onResumeGame -= ResumeGame;
+        mgr.gameEvents.onPauseGame -= PauseGame;
+        mgr.gameEvents.onResumeGame -= ResumeGame;
     }
 
     // Once a frame, after the physics: whatever fell out of the world or was flung far off it goes,
@@ -206,7 +217,7 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
     public void EnterGame(int indexMap)
     {
         ResetGame();
-        goMap = SimplePool.Spawn(Mgr.prefabMgr.GetPrefab((MapName)indexMap), Vector3.Zero, 0f);
+        goMap = SimplePool.Of(Engine).Spawn(Mgr.prefabMgr.GetPrefab((MapName)indexMap), Vector3.Zero, 0f);
 
         var bounds = new Bounds2D(Vector2.Zero, Vector2.Zero);
         foreach (Collider2D collider in goMap.GetComponentsInChildren<Collider2D>())
@@ -471,12 +482,13 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox
     }
 
     // The game's layer names and collision rules, given to the physics before the first map is played.
-    private static void ApplyPhysicsLayers()
+    private void ApplyPhysicsLayers()
     {
-        PhysicsLayers.SetNames(GameLayers.Names);
+        PhysicsLayers layers = Physics.Layers;
+        layers.SetNames(GameLayers.Names);
         var rows = new uint[PhysicsLayers.Count];
         for (int i = 0; i < rows.Length; i++)
             rows[i] = (uint)LayerCollisionMatrix.GetMask(i);
-        PhysicsLayers.SetMatrix(rows);
+        layers.SetMatrix(rows);
     }
 }

@@ -63,7 +63,7 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
     /// <summary>The safe area's left edge in canvas units, so the panel sits over the object on a notched screen.</summary>
     public Vector2 offSetSafeArea { get; private set; }
 
-    private static GameplayMgr? Sandbox => GameMgr.HasInstance ? GameMgr.instance.gameplayMgr as GameplayMgr : null;
+    private GameplayMgr? Sandbox => GameplayMgr.Find(Entity.Engine);
 
     private Camera? MainCamera => Sandbox?.mainCam ?? RenderContext.Of(Engine).Cameras.Main;
 

@@ -34,7 +34,7 @@ public sealed class RectMultilSelectController : Component, ITriggerHandler
     /// <summary>The sandbox whose selection this fills; the root manager's when not set.</summary>
     public GameplayMgr? gameplayMgr { get; set; }
 
-    private List<Entity>? Selection => (gameplayMgr ?? (GameMgr.HasInstance ? GameMgr.instance.gameplayMgr as GameplayMgr : null))?.multilObjectSelected;
+    private List<Entity>? Selection => (gameplayMgr ?? GameplayMgr.Find(Entity.Engine))?.multilObjectSelected;
 
     protected override void OnCreate()
     {

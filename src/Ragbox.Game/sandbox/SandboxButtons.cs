@@ -1,3 +1,4 @@
+using Ragbox.Engine.Core;
 using Ragbox.Game.Core;
 using Ragbox.Game.Services;
 
@@ -10,35 +11,32 @@ namespace Ragbox.Game.Sandbox;
 /// </summary>
 public static class SandboxButtons
 {
-    private static GameplayMgr? Sandbox => GameMgr.HasInstance ? GameMgr.instance.gameplayMgr as GameplayMgr : null;
-
     /// <summary>The delete button: an interstitial request, then the selection goes.</summary>
-    public static void DeleteSelected()
+    public static void DeleteSelected(GameEngine engine)
     {
-        if (Sandbox is not { } sandbox)
+        if (GameplayMgr.Find(engine) is not { } sandbox)
             return;
-        RequestInterstitial();
+        RequestInterstitial(engine);
         sandbox.DestroyObjectSelected();
     }
 
     /// <summary>The clear-all button: an interstitial request, then everything spawned goes.</summary>
-    public static void ClearAll()
+    public static void ClearAll(GameEngine engine)
     {
-        if (Sandbox is not { } sandbox)
+        if (GameplayMgr.Find(engine) is not { } sandbox)
             return;
-        RequestInterstitial();
+        RequestInterstitial(engine);
         sandbox.ClearEverything();
     }
 
     /// <summary>The undo button: the last registered object that still exists goes.</summary>
-    public static void Undo() => Sandbox?.Undo();
+    public static void Undo(GameEngine engine) => GameplayMgr.Find(engine)?.Undo();
 
     /// <summary>The pause button: pauses, or resumes into slow motion when that was on.</summary>
-    public static void PauseResume()
+    public static void PauseResume(GameEngine engine)
     {
-        if (!GameMgr.HasInstance)
+        if (GameMgr.Find(engine) is not { } mgr)
             return;
-        GameMgr mgr = GameMgr.instance;
         if (mgr.generalVariables.isPauseGame)
         {
             mgr.gameEvents.onResumeGame?.Invoke();
@@ -51,6 +49,6 @@ public static class SandboxButtons
         }
     }
 
-    private static void RequestInterstitial() =>
-        GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+    private static void RequestInterstitial(GameEngine engine) =>
+        GameMgr.Of(engine).adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
 }

@@ -61,39 +61,39 @@ public sealed class SandboxScriptCommand : ScriptCommand
     public override bool Step(ScriptContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        if (!GameMgr.HasInstance || GameMgr.instance.gameplayMgr is not GameplayMgr sandbox || sandbox.goMap is null)
+        GameEngine engine = context.Engine;
+        if (GameMgr.Find(engine) is not { } mgr || GameplayMgr.Find(engine) is not { } sandbox || sandbox.goMap is null)
             throw context.Fail("no map is being played");
         switch (verb)
         {
             case "item":
-                CategoryItemType category = item == ObjectID.None ? CategoryItemType.Living : GameMgr.instance.gameDataMgr.GetCategoryWeapon(item);
+                CategoryItemType category = item == ObjectID.None ? CategoryItemType.Living : mgr.gameDataMgr.GetCategoryWeapon(item);
                 sandbox.ClickItem(category, item);
                 break;
             case "resize":
-                ShowResizePanel(context.Engine, sandbox);
+                ShowResizePanel(engine, mgr, sandbox);
                 break;
             case "clear":
-                SandboxButtons.ClearAll();
+                SandboxButtons.ClearAll(engine);
                 break;
             case "delete":
-                SandboxButtons.DeleteSelected();
+                SandboxButtons.DeleteSelected(engine);
                 break;
             case "undo":
-                SandboxButtons.Undo();
+                SandboxButtons.Undo(engine);
                 break;
             case "tutorials":
-                SkipTutorials();
+                SkipTutorials(mgr);
                 break;
             default:
-                SandboxButtons.PauseResume();
+                SandboxButtons.PauseResume(engine);
                 break;
         }
         return true;
     }
 
-    private static void SkipTutorials()
+    private static void SkipTutorials(GameMgr mgr)
     {
-        GameMgr mgr = GameMgr.instance;
         foreach (TutorialType type in Enum.GetValues<TutorialType>())
             mgr.prefsMgr.ShowTutDone(type);
         mgr.prefsMgr.IsShowTutorial = true;
@@ -101,9 +101,9 @@ public sealed class SandboxScriptCommand : ScriptCommand
     }
 
     // The action menu's resize action, until the gameplay screen has one: the panel on the gameplay layer over the selection.
-    private static void ShowResizePanel(GameEngine engine, GameplayMgr sandbox)
+    private static void ShowResizePanel(GameEngine engine, GameMgr mgr, GameplayMgr sandbox)
     {
-        Transform layer = GameMgr.instance.popupMgr.trCanvasGameplay;
+        Transform layer = mgr.popupMgr.trCanvasGameplay;
         Entity? panel = layer.FindTransformRecursive(PivotScaleEventController.PanelName)?.Entity;
         if (panel is null)
         {

@@ -1,3 +1,5 @@
+using Ragbox.Engine.Core;
+
 namespace Ragbox.Game.Services;
 
 /// <summary>
@@ -5,11 +7,22 @@ namespace Ragbox.Game.Services;
 /// to <see cref="Current"/>, the run's <see cref="AnalyticsLog"/> (made on first use in the user data folder
 /// unless the root manager or a test installs another).
 /// </summary>
-public static class AnalyticsLogMgr
+public sealed class AnalyticsLogMgr
 {
-    private static AnalyticsLog? current;
+    private AnalyticsLog? current;
 
-    public static AnalyticsLog Current
+    private AnalyticsLogMgr()
+    {
+    }
+
+    /// <summary>The analytics entry point of <paramref name="engine"/>'s game, made on first use.</summary>
+    public static AnalyticsLogMgr Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.GetOrAdd(static _ => new AnalyticsLogMgr());
+    }
+
+    public AnalyticsLog Current
     {
         get => current ??= new AnalyticsLog();
         set
@@ -19,11 +32,11 @@ public static class AnalyticsLogMgr
         }
     }
 
-    public static void FireBaseLogEvent(string name) => Current.FireBaseLogEvent(name);
+    public void FireBaseLogEvent(string name) => Current.FireBaseLogEvent(name);
 
-    public static void FireBaseLogEvent(string name, params AnalyticsParameter[] parameters) => Current.FireBaseLogEvent(name, parameters);
+    public void FireBaseLogEvent(string name, params AnalyticsParameter[] parameters) => Current.FireBaseLogEvent(name, parameters);
 
-    public static void FirebaseTrackRevenue(AdInfo adInfo) => Current.FirebaseTrackRevenue(adInfo);
+    public void FirebaseTrackRevenue(AdInfo adInfo) => Current.FirebaseTrackRevenue(adInfo);
 
-    public static void AdjustTrackRevenue(AdInfo adInfo) => Current.AdjustTrackRevenue(adInfo);
+    public void AdjustTrackRevenue(AdInfo adInfo) => Current.AdjustTrackRevenue(adInfo);
 }

@@ -2,7 +2,7 @@ using Ragbox.Game.Core;
 
 namespace Ragbox.Game.Services;
 
-/// <summary>The ad layer's run state as the root manager keeps it: the flags in its shared variables, the spacing times in <see cref="TimeMgr"/>.</summary>
+/// <summary>The ad layer's run state as the root manager keeps it: the flags in its shared variables, the spacing times in its <see cref="TimeMgr"/>.</summary>
 public sealed class GameAdsRunState : IAdsRunState
 {
     private readonly GeneralVariables generalVariables;
@@ -27,13 +27,13 @@ public sealed class GameAdsRunState : IAdsRunState
 
     public float lastTimeShowInter
     {
-        get => TimeMgr.lastTimeShowInter;
-        set => TimeMgr.lastTimeShowInter = value;
+        get => generalVariables.gameMgr.timeMgr.lastTimeShowInter;
+        set => generalVariables.gameMgr.timeMgr.lastTimeShowInter = value;
     }
 
     public float lastTimeShowReward
     {
-        get => TimeMgr.lastTimeShowReward;
-        set => TimeMgr.lastTimeShowReward = value;
+        get => generalVariables.gameMgr.timeMgr.lastTimeShowReward;
+        set => generalVariables.gameMgr.timeMgr.lastTimeShowReward = value;
     }
 }

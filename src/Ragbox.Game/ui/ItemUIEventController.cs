@@ -20,7 +20,7 @@ public sealed class ItemUIEventController : Component, IPointerDownHandler, IPoi
     /// <summary>The text shown while the pointer hovers the button.</summary>
     public string tooltip { get; set; } = string.Empty;
 
-    private static GameplayMgr? Sandbox => GameMgr.HasInstance ? GameMgr.instance.gameplayMgr as GameplayMgr : null;
+    private GameplayMgr? Sandbox => GameplayMgr.Find(Entity.Engine);
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -35,7 +35,7 @@ public sealed class ItemUIEventController : Component, IPointerDownHandler, IPoi
         if (Sandbox is not { } sandbox)
             return;
         sandbox.OnPointerUpItem(idItem);
-        GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+        GameMgr.Of(Engine).adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
     }
 
     public void OnPointerEnter(PointerEventData eventData)

@@ -97,7 +97,7 @@ public sealed class PopupMgr
         UIInfo info = uiPrefabs[name];
         info.uiPrefab ??= gameMgr.Engine.Templates.Get(info.uiResoucePath)
             ?? throw new InvalidOperationException($"No screen template at '{info.uiResoucePath}'.");
-        Entity screen = SimplePool.Spawn(info.uiPrefab, Vector3.Zero, 0f);
+        Entity screen = SimplePool.Of(gameMgr.Engine).Spawn(info.uiPrefab, Vector3.Zero, 0f);
         // Screens go by their template's name ("CanvasHome/UIHome/bt_play"), not the pool's numbered one.
         screen.Name = info.uiPrefab.Name;
         Transform layer = CanvasOf(canvas);
@@ -118,7 +118,7 @@ public sealed class PopupMgr
         EntityTemplate? template = uiPrefabs[name].uiPrefab;
         if (template is null)
             return;
-        Entity? shown = SimplePool.GetLastActiveobj(template);
+        Entity? shown = SimplePool.Of(gameMgr.Engine).GetLastActiveobj(template);
         if (Entity.Exists(shown))
             SimplePool.Despawn(shown!);
     }
@@ -140,7 +140,7 @@ public sealed class PopupMgr
         ArgumentNullException.ThrowIfNull(text);
         if (dictPopupTexts.ContainsKey(text))
             return;
-        Entity notice = SimplePool.Spawn(popupTextPrefab, Vector3.Zero, 0f);
+        Entity notice = SimplePool.Of(gameMgr.Engine).Spawn(popupTextPrefab, Vector3.Zero, 0f);
         dictPopupTexts[text] = notice;
         notice.Transform.SetParent(CanvasOf(canvas), worldPositionStays: false);
         notice.Transform.LocalScale = Vector3.One;

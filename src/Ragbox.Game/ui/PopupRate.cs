@@ -13,7 +13,7 @@ public sealed class PopupRate : BaseUI
     protected override void OnActivate()
     {
         base.OnActivate();
-        AnalyticsLogMgr.FireBaseLogEvent("ShowPopupRate");
+        AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ShowPopupRate");
     }
 
     protected override void SetUIEvents()
@@ -26,11 +26,11 @@ public sealed class PopupRate : BaseUI
     // The popup stays open: the player comes back to it from the store page.
     private void Rate()
     {
-        GameMgr gameMgr = GameMgr.instance;
+        GameMgr gameMgr = GameMgr.Of(Engine);
         gameMgr.prefsMgr.IsRateGame = true;
         // Coming back from the store page is not a reason for an app-open ad.
         gameMgr.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
-        AnalyticsLogMgr.FireBaseLogEvent("ClickButtonRate");
-        StorePage.Open();
+        AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickButtonRate");
+        StorePage.Of(Engine).Open();
     }
 }

@@ -34,7 +34,7 @@ public sealed class PopupSettingGameplay : BaseUI
 
     private void Quit()
     {
-        GameMgr gameMgr = GameMgr.instance;
+        GameMgr gameMgr = GameMgr.Of(Engine);
         if (RateCheck.ShouldOffer(gameMgr))
         {
             gameMgr.generalVariables.isShowRateInSession = true;

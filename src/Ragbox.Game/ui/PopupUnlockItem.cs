@@ -40,14 +40,14 @@ public sealed class PopupUnlockItem : BaseUI
     {
         ArgumentNullException.ThrowIfNull(action);
         callBackRewardDone = action;
-        float duration = GameMgr.instance.remoteConfigMgr.GetValueRemoteConfig<float>(FirebaseRemoteKey.UnlockDuration);
+        float duration = GameMgr.Of(Engine).remoteConfigMgr.GetValueRemoteConfig<float>(FirebaseRemoteKey.UnlockDuration);
         txtContent.Content = OfferText(mode, duration);
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        GameMgr.instance.uiMgr.popupUnlockItem = this;
+        GameMgr.Of(Engine).uiMgr.popupUnlockItem = this;
     }
 
     protected override void GetAllComponents()
@@ -65,7 +65,7 @@ public sealed class PopupUnlockItem : BaseUI
 
     private void Watch()
     {
-        GameMgr mgr = GameMgr.instance;
+        GameMgr mgr = GameMgr.Of(Engine);
         if (!mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General))
         {
             mgr.popupMgr.ShowPopupText(TextVideoNotAvailable, CanvasType.CanvasPopupGeneral);

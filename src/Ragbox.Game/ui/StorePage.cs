@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Ragbox.Engine.Core;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Storage;
 using Ragbox.Game.Core;
@@ -12,7 +13,8 @@ namespace Ragbox.Game.UI;
 /// <c>settings.json</c> in the user config folder, else the built-in store link. Only http and https
 /// addresses are ever handed to the system; anything else is logged and left alone.
 /// </summary>
-public static class StorePage
+/// <remarks>Each game has its own (<see cref="Of"/>), so a test can catch what one game opens.</remarks>
+public sealed class StorePage
 {
     public const string AddressVariable = "RAGBOX_STORE_URL";
     public const string AddressProperty = "storePageUrl";
@@ -23,13 +25,20 @@ public static class StorePage
     private static readonly LogChannel Logger = Log.For("StorePage");
 
     /// <summary>Opens a web address with the system's default handler; replaced in tests.</summary>
-    public static Action<Uri> Launcher { get; set; } = OpenInBrowser;
+    public Action<Uri> Launcher { get; set; } = OpenInBrowser;
 
     /// <summary>Where the address is read from; the user config folder unless set.</summary>
-    public static string? ConfigFolder { get; set; }
+    public string? ConfigFolder { get; set; }
+
+    /// <summary>The store page of <paramref name="engine"/>'s game, made on first use.</summary>
+    public static StorePage Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.GetOrAdd(static _ => new StorePage());
+    }
 
     /// <summary>The configured store address, before it is checked.</summary>
-    public static string Address()
+    public string Address()
     {
         string? fromEnvironment = Environment.GetEnvironmentVariable(AddressVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
@@ -38,10 +47,10 @@ public static class StorePage
     }
 
     /// <summary>Opens the configured store page; false when it is not a web address or could not be opened.</summary>
-    public static bool Open() => Open(Address());
+    public bool Open() => Open(Address());
 
     /// <summary>Opens <paramref name="address"/> when it is an absolute http or https address.</summary>
-    public static bool Open(string? address)
+    public bool Open(string? address)
     {
         if (!TryParseWebAddress(address, out Uri? uri))
         {

@@ -367,12 +367,12 @@ public sealed partial class UIGameplay
         {
             IGeneralObject? general = target as IGeneralObject ?? SelectedEntity()?.GetComponent<IGeneralObject>();
             ObjectID id = general?.GetObjectId() ?? ObjectID.None;
-            AnalyticsLogMgr.FireBaseLogEvent("ClickActionSingleObject",
+            AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickActionSingleObject",
                 new AnalyticsParameter("ActionType", action.ToString()), new AnalyticsParameter("ObjectID", id.ToString()));
         }
         else
         {
-            AnalyticsLogMgr.FireBaseLogEvent("ClickActionMultilObject", new AnalyticsParameter("ActionType", action.ToString()));
+            AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickActionMultilObject", new AnalyticsParameter("ActionType", action.ToString()));
         }
     }
 

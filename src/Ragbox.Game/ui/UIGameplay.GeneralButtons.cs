@@ -82,7 +82,7 @@ public sealed partial class UIGameplay
     }
 
     /// <summary>The pause button: pauses, or resumes (into slow motion when that is on). The glyph follows the pause events.</summary>
-    public void PauseResume() => SandboxButtons.PauseResume();
+    public void PauseResume() => SandboxButtons.PauseResume(Engine);
 
     /// <summary>Slow motion on or off; the world keeps its pause.</summary>
     public void SlowMotion()
@@ -106,7 +106,7 @@ public sealed partial class UIGameplay
     /// <summary>The delete button: the selection goes, and with it its action menu.</summary>
     public void DeleteSelected()
     {
-        SandboxButtons.DeleteSelected();
+        SandboxButtons.DeleteSelected(Engine);
         // The objects go at the end of the frame; their menu goes now.
         if (rectContainMenuAction.Entity.ActiveSelf && Sandbox is { multilObjectSelected.Count: 0 })
             CloseMenuAction();
@@ -115,7 +115,7 @@ public sealed partial class UIGameplay
     /// <summary>The clear-all button: everything goes and the screen starts over.</summary>
     public void ClearAll()
     {
-        SandboxButtons.ClearAll();
+        SandboxButtons.ClearAll(Engine);
         ResetUI();
     }
 
@@ -125,7 +125,7 @@ public sealed partial class UIGameplay
             () => Mgr.popupMgr.ShowPopup(UIName.PopupSettingGameplay, CanvasType.CanvasPopupGameplay));
         Child<Button>(DeleteButtonName).OnClick.AddListener(DeleteSelected);
         Child<Button>(ClearAllButtonName).OnClick.AddListener(ClearAll);
-        Child<Button>(UndoButtonName).OnClick.AddListener(SandboxButtons.Undo);
+        Child<Button>(UndoButtonName).OnClick.AddListener(() => SandboxButtons.Undo(Engine));
         bt_ShowHideMenuItem.OnClick.AddListener(ToggleMenuItem);
         bt_ShowHideAll.OnClick.AddListener(ShowHideAll);
         bt_PauseResume.OnClick.AddListener(PauseResume);

@@ -70,7 +70,7 @@ public sealed partial class UIGameplay
     {
         if (!forceActive)
             RequestInterstitial();
-        AnalyticsLogMgr.FireBaseLogEvent("ClickCategory", new AnalyticsParameter("Category", category.ToString()));
+        AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickCategory", new AnalyticsParameter("Category", category.ToString()));
         if (menuSideRight.Contains(category))
         {
             foreach (Transform panel in rectContainMenuTool.Transform.Children)
@@ -101,11 +101,11 @@ public sealed partial class UIGameplay
     /// <summary>A tap on an item button: a locked item offers the unlock; otherwise the item becomes (or stops being) the one to spawn.</summary>
     public void OnClickItem(CategoryItemType category, ObjectID id)
     {
-        AnalyticsLogMgr.FireBaseLogEvent("ClickItem", new AnalyticsParameter("ItemId", id.ToString()));
+        AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickItem", new AnalyticsParameter("ItemId", id.ToString()));
         Entity button = dictButtonWeapons[id];
         if (button.FindChild(LockName) is { ActiveSelf: true })
         {
-            AnalyticsLogMgr.FireBaseLogEvent("ClickLockItem", new AnalyticsParameter("ItemId", id.ToString()));
+            AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickLockItem", new AnalyticsParameter("ItemId", id.ToString()));
             PopupUnlockItem popup = Mgr.popupMgr.ShowPopup(UIName.PopupUnlockItem, CanvasType.CanvasPopupGameplay).GetComponent<PopupUnlockItem>()!;
             UnlockItemMode mode = ReadUnlockMode();
             Action unlock = mode switch
@@ -208,7 +208,7 @@ public sealed partial class UIGameplay
     /// <summary>Turns the open left category over: its buttons face the other way and its items are spawned mirrored.</summary>
     public void FlipCategory()
     {
-        AnalyticsLogMgr.FireBaseLogEvent("FlipItemInMenu");
+        AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("FlipItemInMenu");
         bool flipped = !flipStatus[categorySelected];
         flipStatus[categorySelected] = flipped;
         float x = flipped ? -1f : 1f;
@@ -225,7 +225,7 @@ public sealed partial class UIGameplay
         }
     }
 
-    private static UnlockItemMode ReadUnlockMode()
+    private UnlockItemMode ReadUnlockMode()
     {
         string text = Mgr.remoteConfigMgr.GetValueRemoteConfig<string>(FirebaseRemoteKey.UnlockMode) ?? string.Empty;
         // Only the three names mean something; anything else unlocks as much as the in-app default.

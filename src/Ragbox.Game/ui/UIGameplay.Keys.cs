@@ -75,7 +75,7 @@ public sealed partial class UIGameplay
         }
     }
 
-    private static bool IsPopupOpen()
+    private bool IsPopupOpen()
     {
         Transform layer = Mgr.popupMgr.trCanvasPopupGameplay;
         foreach (Transform child in layer.Children)

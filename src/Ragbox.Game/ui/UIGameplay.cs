@@ -195,16 +195,16 @@ public sealed partial class UIGameplay : BaseUI, ISandboxScreen
     /// <summary>Per category, whether the menu's flip is on: new items of that category are spawned mirrored.</summary>
     public IReadOnlyDictionary<CategoryItemType, bool> categoryFlipStatus => flipStatus;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Engine);
 
-    private static GameplayMgr? Sandbox => GameMgr.HasInstance ? GameMgr.instance.gameplayMgr as GameplayMgr : null;
+    private GameplayMgr? Sandbox => GameplayMgr.Find(Entity.Engine);
 
     // ----- hooks -----
 
     protected override void OnCreate()
     {
         Mgr.uiMgr.uiGameplay = this;
-        ObjectServices.ActionMenu = this;
+        ObjectServices.Of(Engine).ActionMenu = this;
         Mgr.gameDataMgr.LoadDataItemLock();
         Mgr.gameDataMgr.LoadDataItemNew();
         base.OnCreate();
@@ -309,7 +309,7 @@ public sealed partial class UIGameplay : BaseUI, ISandboxScreen
     protected override void RemoveDelegateEvent()
     {
         base.RemoveDelegateEvent();
-        if (!GameMgr.HasInstance)
+        if (GameMgr.Find(Entity.Engine) is null)
             return;
         GameEvents events = Mgr.gameEvents;
         events.onClickNewItem -= OnClickNewItem;
@@ -333,7 +333,7 @@ public sealed partial class UIGameplay : BaseUI, ISandboxScreen
     // ----- shared helpers -----
 
     /// <summary>Every menu tap that changes the sandbox is an ad opportunity; the facade's spacing decides.</summary>
-    private static void RequestInterstitial() =>
+    private void RequestInterstitial() =>
         Mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
 
     private EntityTemplate Template(string path) =>

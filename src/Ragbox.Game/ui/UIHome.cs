@@ -23,7 +23,7 @@ public sealed class UIHome : BaseUI
         for (int i = 0; i < trContainMap.ChildCount; i++)
             trContainMap.GetChild(i).Entity.FindChild(ActiveName)?.SetActive(false);
         trContainMap.GetChild(index).Entity.FindChild(ActiveName)?.SetActive(true);
-        GameMgr.instance.generalVariables.mapSelected = index;
+        GameMgr.Of(Engine).generalVariables.mapSelected = index;
     }
 
     // The row lays the buttons out once; from then on they are squares of the row's smaller side.
@@ -61,7 +61,7 @@ public sealed class UIHome : BaseUI
     protected override void SetUIEvents()
     {
         base.SetUIEvents();
-        Child<Button>(PlayButtonName).OnClick.AddListener(() => GameMgr.instance.sceneMgr.LoadGameplay());
+        Child<Button>(PlayButtonName).OnClick.AddListener(() => GameMgr.Of(Engine).sceneMgr.LoadGameplay());
         for (int i = 0; i < trContainMap.ChildCount; i++)
         {
             int index = i;

@@ -83,7 +83,7 @@ public sealed class UITutorial : BaseUI
         rectContentTut.AnchoredPosition = Vector2.Zero;
 
         TutorialType type = page.GetComponent<ItemUITutorialType>()!.tutType;
-        GameMgr.instance.prefsMgr.ShowTutDone(type);
+        GameMgr.Of(Engine).prefsMgr.ShowTutDone(type);
         txtDesciptionTut.Content = GameConfig.DescriptionTutorials[type];
     }
 
@@ -96,7 +96,7 @@ public sealed class UITutorial : BaseUI
     protected override void OnCreate()
     {
         base.OnCreate();
-        GameMgr.instance.uiMgr.uiTutorial = this;
+        GameMgr.Of(Engine).uiMgr.uiTutorial = this;
     }
 
     // Unless a page was asked for before the first frame, the tutorial opens on its first page.
@@ -183,7 +183,7 @@ public sealed class UITutorial : BaseUI
 
     private void Close()
     {
-        GameMgr.instance.prefsMgr.IsShowTutorial = true;
+        GameMgr.Of(Engine).prefsMgr.IsShowTutorial = true;
         // The end of "hide" returns the screen to the pool; without the animation it goes at once.
         if (!PlayAnimation(HideState))
             Despawn();

@@ -59,4 +59,17 @@ public class TemplateTests
         Assert.Null(f.Engine.Instantiate("Prefabs/Nope", Vector3.Zero));
         Assert.Single(capture.Entries, l => l.Message.Contains("Prefabs/Nope"));
     }
+
+    [Fact]
+    public void TryRegisterKeepsATemplateThatIsAlreadyThere()
+    {
+        var f = new EngineFixture();
+        var own = f.Engine.Templates.Register("Prefabs/Items/Crate", () => new Entity("own"));
+
+        Assert.False(f.Engine.Templates.TryRegister("Prefabs/Items/Crate", () => new Entity("shipped")));
+        Assert.True(f.Engine.Templates.TryRegister("Prefabs/Items/Barrel", () => new Entity("shipped")));
+
+        Assert.Same(own, f.Engine.Templates.Get("Prefabs/Items/Crate"));
+        Assert.Equal("Barrel", f.Engine.Instantiate("Prefabs/Items/Barrel", Vector3.Zero)!.Name);
+    }
 }

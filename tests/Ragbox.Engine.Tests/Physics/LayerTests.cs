@@ -3,27 +3,30 @@ using Ragbox.Engine.Physics;
 
 namespace Ragbox.Engine.Tests.Physics;
 
-/// <summary>The layer matrix is shared by the whole process: these tests use layers of their own and run one at a time.</summary>
-[Collection(nameof(LayerTests))]
-[CollectionDefinition(nameof(LayerTests), DisableParallelization = true)]
+/// <summary>Each physics world has its own layer matrix: these tests set up their fixture's.</summary>
 public class LayerTests
 {
     private const int Human = 20;
     private const int Weapon = 21;
     private const int Ground = 22;
 
+    private readonly PhysicsFixture f = new();
+
     public LayerTests()
     {
+        PhysicsLayers layers = f.Physics.Layers;
         for (int l = 0; l < PhysicsLayers.Count; l++)
         {
-            PhysicsLayers.SetCollision(Human, l, true);
-            PhysicsLayers.SetCollision(Weapon, l, true);
+            layers.SetCollision(Human, l, true);
+            layers.SetCollision(Weapon, l, true);
         }
-        PhysicsLayers.SetCollision(Human, Human, false);
-        PhysicsLayers.SetName(Human, "TestHuman");
-        PhysicsLayers.SetName(Weapon, "TestWeapon");
-        PhysicsLayers.SetName(Ground, "TestGround");
+        layers.SetCollision(Human, Human, false);
+        layers.SetName(Human, "TestHuman");
+        layers.SetName(Weapon, "TestWeapon");
+        layers.SetName(Ground, "TestGround");
     }
+
+    private PhysicsLayers Layers => f.Physics.Layers;
 
     [Theory]
     // layer of the falling part, layer of the resting part, do they collide
@@ -33,7 +36,6 @@ public class LayerTests
     [InlineData(Weapon, Human, true)]
     public void PartsCollideByTheMatrix(int fallingLayer, int restingLayer, bool collide)
     {
-        var f = new PhysicsFixture();
         f.Ground(0f, Ground);
         var (resting, _) = f.Box(new Vector2(0f, 0.5f), layer: restingLayer);
         var (falling, _) = f.Box(new Vector2(0f, 2.5f), layer: fallingLayer);
@@ -48,7 +50,6 @@ public class LayerTests
     [Fact]
     public void ChangingTheLayerRefiltersAtOnce()
     {
-        var f = new PhysicsFixture();
         f.Ground(0f, Ground);
         var (lower, _) = f.Box(new Vector2(0f, 0.5f), layer: Human);
         var (upper, _) = f.Box(new Vector2(0f, 1.5f), layer: Weapon);
@@ -63,18 +64,17 @@ public class LayerTests
     [Fact]
     public void NamesAndMasks()
     {
-        Assert.Equal(Human, PhysicsLayers.NameToLayer("TestHuman"));
-        Assert.Equal("TestWeapon", PhysicsLayers.LayerToName(Weapon));
-        Assert.Equal(-1, PhysicsLayers.NameToLayer("no such layer"));
-        Assert.Equal((1 << Human) | (1 << Ground), PhysicsLayers.GetMask("TestHuman", "TestGround", "no such layer"));
-        Assert.False(PhysicsLayers.GetCollision(Human, Human));
-        Assert.True(PhysicsLayers.GetCollision(Human, Weapon));
+        Assert.Equal(Human, Layers.NameToLayer("TestHuman"));
+        Assert.Equal("TestWeapon", Layers.LayerToName(Weapon));
+        Assert.Equal(-1, Layers.NameToLayer("no such layer"));
+        Assert.Equal((1 << Human) | (1 << Ground), Layers.GetMask("TestHuman", "TestGround", "no such layer"));
+        Assert.False(Layers.GetCollision(Human, Human));
+        Assert.True(Layers.GetCollision(Human, Weapon));
     }
 
     [Fact]
     public void ARayWhoseMaskLeavesOutTheGroundPassesThroughIt()
     {
-        var f = new PhysicsFixture();
         f.Ground(0f, Ground);
         var (below, _) = f.Box(new Vector2(0f, -3f), layer: Weapon);
         below.GetComponent<RigidBody2D>()!.BodyType = RigidBodyType.Static;
@@ -83,7 +83,7 @@ public class LayerTests
         Assert.Equal(Ground, all.Entity!.Layer);
         Assert.Equal(5f, all.Distance, 2);
 
-        var weaponsOnly = f.Physics.Raycast(new Vector2(0f, 5f), -Vector2.UnitY, 20f, PhysicsLayers.GetMask("TestWeapon"));
+        var weaponsOnly = f.Physics.Raycast(new Vector2(0f, 5f), -Vector2.UnitY, 20f, Layers.GetMask("TestWeapon"));
         Assert.Same(below, weaponsOnly.Entity);
         Assert.Equal(7.5f, weaponsOnly.Distance, 2);
         Assert.True(Vector2.Distance(weaponsOnly.Normal, Vector2.UnitY) < 1e-3f);

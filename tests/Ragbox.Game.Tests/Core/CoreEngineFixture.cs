@@ -8,7 +8,7 @@ namespace Ragbox.Game.Tests.Core;
 
 /// <summary>
 /// A headless engine with a fixed 0.02 s frame (one physics step a frame), a silent audio system,
-/// and the pool pointed at it. Fails fast on faults in hooks and routines.
+/// and its own pool. Fails fast on faults in hooks and routines.
 /// </summary>
 internal class CoreEngineFixture
 {
@@ -20,10 +20,12 @@ internal class CoreEngineFixture
         Runner = new HeadlessRunner(Engine, Frame);
         Audio = new AudioSystem(Backend);
         Audio.AttachTo(Engine);
-        SimplePool.Engine = Engine;
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The engine's object pool.</summary>
+    public SimplePool Pool => SimplePool.Of(Engine);
 
     public HeadlessRunner Runner { get; }
 

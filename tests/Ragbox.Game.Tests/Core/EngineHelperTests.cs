@@ -37,20 +37,13 @@ public sealed class EngineHelperTests
     [Fact]
     public void Without_a_UI_hit_test_every_touch_reaches_the_world()
     {
-        var saved = UltilsFuntion.IsTouchOverUI;
-        try
-        {
-            UltilsFuntion.IsTouchOverUI = null;
-            Assert.True(UltilsFuntion.isClickOverUI());
+        TouchOverUI hitTest = TouchOverUI.Of(fx.Engine);
+        hitTest.IsTouchOverUI = null;
+        Assert.True(UltilsFuntion.isClickOverUI(fx.Engine));
 
-            UltilsFuntion.IsTouchOverUI = index => index == 1;
-            Assert.True(UltilsFuntion.isClickOverUITouch(0));
-            Assert.False(UltilsFuntion.isClickOverUITouch(1));
-        }
-        finally
-        {
-            UltilsFuntion.IsTouchOverUI = saved;
-        }
+        hitTest.IsTouchOverUI = index => index == 1;
+        Assert.True(UltilsFuntion.isClickOverUITouch(fx.Engine, 0));
+        Assert.False(UltilsFuntion.isClickOverUITouch(fx.Engine, 1));
     }
 
     [Theory]

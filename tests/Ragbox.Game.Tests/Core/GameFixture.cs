@@ -1,6 +1,7 @@
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.Storage;
+using Ragbox.Game.Content.Sound;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
 
@@ -17,7 +18,7 @@ internal sealed class GameFixture : CoreEngineFixture, IDisposable
     public GameFixture(Action<GameMgr>? configure = null)
     {
         // Offline: start-up never starts the ad network, so its ads cannot end the start-up wait early.
-        InternetReachability.IsReachable = static () => false;
+        InternetReachability.Of(Engine).IsReachable = static () => false;
         Root = new Entity("GameMgr");
         Gameplay = new Entity("Gameplay");
         Gameplay.SetActive(false);
@@ -30,6 +31,7 @@ internal sealed class GameFixture : CoreEngineFixture, IDisposable
         };
         configure?.Invoke(Mgr);
         Root.AddComponent(Mgr);
+        SoundTemplates.RegisterMissing(Engine.Templates, Mgr.resourceLoader);
         Engine.World.Add(Root);
     }
 
@@ -48,8 +50,6 @@ internal sealed class GameFixture : CoreEngineFixture, IDisposable
 
     public void Dispose()
     {
-        TimeMgr.Now = () => DateTime.Now;
-        InternetReachability.IsReachable = InternetReachability.DefaultCheck;
         try
         {
             Directory.Delete(prefsFolder, recursive: true);

@@ -14,7 +14,7 @@ public sealed class GameMgrTests : IDisposable
     {
         var mgr = fx.Mgr;
 
-        Assert.Same(mgr, GameMgr.instance);
+        Assert.Same(mgr, GameMgr.Of(fx.Engine));
         Assert.True(fx.Root.KeepAcrossScenes);
         Assert.Equal(Enum.GetValues<GameServiceStep>(), mgr.ServiceStepsRun);
         Assert.Equal(
@@ -217,13 +217,13 @@ public sealed class GameMgrTests : IDisposable
     public void CheckCountDown_counts_the_rest_of_the_interval_since_the_saved_time(int secondsAgo, bool expectRoutine, int expectedSteps)
     {
         var now = new DateTime(2026, 3, 14, 12, 0, 0);
-        TimeMgr.Now = () => now.AddSeconds(-secondsAgo);
-        TimeMgr.SaveTimeClaimReward(PrefKeyDeclare.FreeGoldWathReward);
-        TimeMgr.Now = () => now;
+        fx.Mgr.timeMgr.Now = () => now.AddSeconds(-secondsAgo);
+        fx.Mgr.timeMgr.SaveTimeClaimReward(PrefKeyDeclare.FreeGoldWathReward);
+        fx.Mgr.timeMgr.Now = () => now;
         var steps = new List<float>();
         bool done = false;
 
-        Routine? routine = TimeMgr.CheckCountDown(PrefKeyDeclare.FreeGoldWathReward, 1f, steps.Add, () => done = true);
+        Routine? routine = fx.Mgr.timeMgr.CheckCountDown(PrefKeyDeclare.FreeGoldWathReward, 1f, steps.Add, () => done = true);
 
         Assert.Equal(expectRoutine, routine is not null);
         Assert.Equal(!expectRoutine, done);
@@ -238,14 +238,14 @@ public sealed class GameMgrTests : IDisposable
     public void The_daily_reward_is_available_again_on_the_next_calendar_day()
     {
         var evening = new DateTime(2026, 3, 14, 23, 50, 0);
-        Assert.True(TimeMgr.IsDailyRewardAvailable());
+        Assert.True(fx.Mgr.timeMgr.IsDailyRewardAvailable());
 
-        TimeMgr.Now = () => evening;
-        TimeMgr.SaveTimeClaimDailyReward();
-        Assert.False(TimeMgr.IsDailyRewardAvailable());
+        fx.Mgr.timeMgr.Now = () => evening;
+        fx.Mgr.timeMgr.SaveTimeClaimDailyReward();
+        Assert.False(fx.Mgr.timeMgr.IsDailyRewardAvailable());
 
-        TimeMgr.Now = () => evening.AddMinutes(20);
-        Assert.True(TimeMgr.IsDailyRewardAvailable());
+        fx.Mgr.timeMgr.Now = () => evening.AddMinutes(20);
+        Assert.True(fx.Mgr.timeMgr.IsDailyRewardAvailable());
         Assert.Equal(1, fx.Mgr.prefsMgr.GetValue<int>(PrefKeyDeclare.CountDayClaimDailyReward));
     }
 }

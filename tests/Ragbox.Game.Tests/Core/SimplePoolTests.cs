@@ -14,13 +14,13 @@ public sealed class SimplePoolTests
     {
         var bomb = fx.Template("Effects/Bomb");
 
-        var first = SimplePool.Spawn(bomb, new Vector3(1, 2, 0));
+        var first = fx.Pool.Spawn(bomb, new Vector3(1, 2, 0));
         SimplePool.Despawn(first);
-        var again = SimplePool.Spawn(bomb, new Vector3(3, 4, 0));
+        var again = fx.Pool.Spawn(bomb, new Vector3(3, 4, 0));
 
         Assert.Same(first, again);
         Assert.Equal("Bomb (1)", again.Name);
-        Assert.Equal(2, SimplePool.Pools[bomb].nextId);
+        Assert.Equal(2, fx.Pool.Pools[bomb].nextId);
         Assert.Equal(new Vector3(3, 4, 0), again.Transform.Position);
         Assert.True(again.ActiveInHierarchy);
     }
@@ -29,31 +29,31 @@ public sealed class SimplePoolTests
     public void New_instances_are_numbered_and_the_last_one_back_is_the_first_one_out()
     {
         var spark = fx.Template("Effects/Spark");
-        var a = SimplePool.Spawn(spark, Vector3.Zero);
-        var b = SimplePool.Spawn(spark, Vector3.Zero);
+        var a = fx.Pool.Spawn(spark, Vector3.Zero);
+        var b = fx.Pool.Spawn(spark, Vector3.Zero);
         Assert.Equal(["Spark (1)", "Spark (2)"], new[] { a.Name, b.Name });
 
         SimplePool.Despawn(a);
         SimplePool.Despawn(b);
 
-        Assert.Same(b, SimplePool.Spawn(spark, Vector3.Zero));
-        Assert.Same(a, SimplePool.Spawn(spark, Vector3.Zero));
-        Assert.Equal("Spark (3)", SimplePool.Spawn(spark, Vector3.Zero).Name);
+        Assert.Same(b, fx.Pool.Spawn(spark, Vector3.Zero));
+        Assert.Same(a, fx.Pool.Spawn(spark, Vector3.Zero));
+        Assert.Equal("Spark (3)", fx.Pool.Spawn(spark, Vector3.Zero).Name);
     }
 
     [Fact]
     public void Despawning_twice_puts_the_instance_on_the_stack_once()
     {
         var blood = fx.Template("Effects/Blood");
-        var e = SimplePool.Spawn(blood, Vector3.Zero);
+        var e = fx.Pool.Spawn(blood, Vector3.Zero);
 
         SimplePool.Despawn(e);
         SimplePool.Despawn(e);
 
-        Assert.Single(SimplePool.Pools[blood].inactive);
+        Assert.Single(fx.Pool.Pools[blood].inactive);
         Assert.False(e.ActiveSelf);
-        Assert.Same(e, SimplePool.Spawn(blood, Vector3.Zero));
-        Assert.NotSame(e, SimplePool.Spawn(blood, Vector3.Zero));
+        Assert.Same(e, fx.Pool.Spawn(blood, Vector3.Zero));
+        Assert.NotSame(e, fx.Pool.Spawn(blood, Vector3.Zero));
     }
 
     [Fact]
@@ -74,11 +74,11 @@ public sealed class SimplePoolTests
     {
         var bullet = fx.Template("Bullets/bullet");
         fx.Engine.Scenes.Register("Home", _ => { });
-        var e = SimplePool.Spawn(bullet, Vector3.Zero);
+        var e = fx.Pool.Spawn(bullet, Vector3.Zero);
         SimplePool.Despawn(e);
 
         fx.Engine.Scenes.LoadSceneNow("Home");
-        var next = SimplePool.Spawn(bullet, Vector3.Zero);
+        var next = fx.Pool.Spawn(bullet, Vector3.Zero);
 
         Assert.True(e.IsDestroyed);
         Assert.NotSame(e, next);
@@ -89,17 +89,17 @@ public sealed class SimplePoolTests
     public void The_last_active_instance_is_forgotten_when_any_instance_goes_back()
     {
         var popup = fx.Template("UI/Popup");
-        Assert.Null(SimplePool.GetLastActiveobj(popup));
+        Assert.Null(fx.Pool.GetLastActiveobj(popup));
 
-        var a = SimplePool.Spawn(popup, Vector3.Zero);
-        var b = SimplePool.Spawn(popup, Vector3.Zero);
-        Assert.Same(b, SimplePool.GetLastActiveobj(popup));
+        var a = fx.Pool.Spawn(popup, Vector3.Zero);
+        var b = fx.Pool.Spawn(popup, Vector3.Zero);
+        Assert.Same(b, fx.Pool.GetLastActiveobj(popup));
 
         SimplePool.Despawn(a);
-        Assert.Null(SimplePool.GetLastActiveobj(popup));
+        Assert.Null(fx.Pool.GetLastActiveobj(popup));
 
-        Assert.Same(a, SimplePool.Spawn(popup, Vector3.Zero));
-        Assert.Same(a, SimplePool.GetLastActiveobj(popup));
+        Assert.Same(a, fx.Pool.Spawn(popup, Vector3.Zero));
+        Assert.Same(a, fx.Pool.GetLastActiveobj(popup));
     }
 
     [Fact]
@@ -111,14 +111,14 @@ public sealed class SimplePoolTests
             return root;
         }, ownPosition: new Vector3(7, 7, 0));
 
-        var e = SimplePool.Spawn(template, new Vector3(1, 0, 0), 30f);
+        var e = fx.Pool.Spawn(template, new Vector3(1, 0, 0), 30f);
         var probe = e.GetComponent<PoseProbe>()!;
         Assert.Equal(new Vector3(7, 7, 0), probe.CreatedAt);
         Assert.Equal(new Vector3(7, 7, 0), probe.ActivatedAt[0]);
         Assert.Equal(30f, e.Transform.Rotation);
 
         SimplePool.Despawn(e);
-        SimplePool.Spawn(template, new Vector3(2, 0, 0), 0f);
+        fx.Pool.Spawn(template, new Vector3(2, 0, 0), 0f);
         Assert.Equal(new Vector3(2, 0, 0), probe.ActivatedAt[1]);
     }
 
@@ -127,18 +127,18 @@ public sealed class SimplePoolTests
     {
         var wood = fx.Template("Effects/Wood");
 
-        SimplePool.Preload(wood, 3);
+        fx.Pool.Preload(wood, 3);
 
-        var pool = SimplePool.Pools[wood];
+        var pool = fx.Pool.Pools[wood];
         Assert.Equal(3, pool.inactive.Count);
         Assert.All(pool.inactive, e => Assert.False(e.ActiveSelf));
-        Assert.Equal("Wood (3)", SimplePool.Spawn(wood, Vector3.Zero).Name);
+        Assert.Equal("Wood (3)", fx.Pool.Spawn(wood, Vector3.Zero).Name);
     }
 
     [Fact]
     public void Spawning_an_empty_template_fails()
     {
-        Assert.Throws<KeyNotFoundException>(() => SimplePool.Spawn(null, Vector3.Zero));
+        Assert.Throws<KeyNotFoundException>(() => fx.Pool.Spawn(null, Vector3.Zero));
     }
 
     private sealed class PoseProbe : Component

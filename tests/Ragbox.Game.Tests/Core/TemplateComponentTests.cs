@@ -19,7 +19,7 @@ public sealed class TemplateComponentTests
             root.AddComponent(new AutoDeSpawn { timeDelay = delay, ignoreTimescale = ignoreTimescale });
             return root;
         });
-        var e = SimplePool.Spawn(effect, Vector3.Zero);
+        var e = fx.Pool.Spawn(effect, Vector3.Zero);
         fx.Engine.Time.TimeScale = 0f;
 
         fx.Runner.RunSeconds(delay + 0.04f);
@@ -28,7 +28,7 @@ public sealed class TemplateComponentTests
         fx.Engine.Time.TimeScale = 1f;
         fx.Runner.RunSeconds(delay + 0.04f);
         Assert.False(e.ActiveSelf);
-        Assert.Single(SimplePool.Pools[effect].inactive);
+        Assert.Single(fx.Pool.Pools[effect].inactive);
     }
 
     [Fact]
@@ -39,11 +39,11 @@ public sealed class TemplateComponentTests
             root.AddComponent(new AutoDeSpawn { timeDelay = 1f });
             return root;
         });
-        var e = SimplePool.Spawn(effect, Vector3.Zero);
+        var e = fx.Pool.Spawn(effect, Vector3.Zero);
         fx.Runner.RunSeconds(0.6f);
         SimplePool.Despawn(e);
 
-        SimplePool.Spawn(effect, Vector3.Zero);
+        fx.Pool.Spawn(effect, Vector3.Zero);
         fx.Runner.RunSeconds(0.6f);
         Assert.True(e.ActiveSelf);
         fx.Runner.RunSeconds(0.44f);
@@ -58,12 +58,12 @@ public sealed class TemplateComponentTests
             root.AddComponent(new AutoDisable { timeDelay = 0.3f });
             return root;
         });
-        var e = SimplePool.Spawn(effect, Vector3.Zero);
+        var e = fx.Pool.Spawn(effect, Vector3.Zero);
 
         fx.Runner.RunSeconds(0.34f);
 
         Assert.False(e.ActiveSelf);
-        Assert.Empty(SimplePool.Pools[effect].inactive);
+        Assert.Empty(fx.Pool.Pools[effect].inactive);
     }
 
     [Fact]
@@ -130,8 +130,8 @@ public sealed class TemplateComponentTests
         });
 
         // A reused instance is posed before its activation, so its flight starts from the spawn pose.
-        SimplePool.Preload(effect, 1);
-        var e = SimplePool.Spawn(effect, new Vector3(1, 1, 0), 90f);
+        fx.Pool.Preload(effect, 1);
+        var e = fx.Pool.Spawn(effect, new Vector3(1, 1, 0), 90f);
         fx.Runner.RunSeconds(0.3f);
 
         Assert.Equal(1f, e.Transform.Position.X, 3);

@@ -25,7 +25,7 @@ public sealed class BodyPartBaseTests : IDisposable
         // Plastic waist: 500 health, hinge authored at (-15, 30), so the middle is 7.5 and the widest range ±90 around it.
         HumanController human = Spawn(CharacterType.Plastic);
         BaseBodyPartController waist = LivingFixture.Part(human, BodyType.MiddleBody);
-        float m = GameMgr.instance.gameDataMgr.GetMassCharacter(CharacterType.Plastic);
+        float m = GameMgr.Of(fx.Engine).gameDataMgr.GetMassCharacter(CharacterType.Plastic);
 
         waist.TakeDamage(150f, waist.Transform.Position2D, SourceTakeDamage.Trigger);
 
@@ -63,7 +63,7 @@ public sealed class BodyPartBaseTests : IDisposable
     {
         HumanController human = Spawn(type);
         HingeJoint2D hinge = LivingFixture.Part(human, part).hingeJoint!;
-        float m = GameMgr.instance.gameDataMgr.GetMassCharacter(type);
+        float m = GameMgr.Of(fx.Engine).gameDataMgr.GetMassCharacter(type);
 
         Assert.Equal(factor * 220f * m, hinge.BreakForce, 1);
         Assert.Equal(factor * 300f * m, hinge.BreakTorque, 1);
@@ -197,7 +197,7 @@ public sealed class BodyPartBaseTests : IDisposable
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), head.Transform.LocalScale);
         Assert.Equal(Vector3.One, arm.Transform.LocalScale);
         Assert.Equal(1f, arm.GetCurrentGravity());
-        Assert.Equal(GameMgr.instance.gameDataMgr.GetDataPartCharacter(CharacterType.Tomato, BodyType.Arm).mass, arm.GetMassObject(), 4);
+        Assert.Equal(GameMgr.Of(fx.Engine).gameDataMgr.GetDataPartCharacter(CharacterType.Tomato, BodyType.Arm).mass, arm.GetMassObject(), 4);
         Assert.Null(arm.fixedJointPin);
         Assert.Null(arm.Entity.GetComponent<FixedJoint2D>());
         Assert.All(arm.GetStateAllAction().Values, Assert.False);

@@ -28,7 +28,7 @@ public sealed class HumanControllerTests : IDisposable
     public void A_human_is_assembled_from_its_fourteen_parts_with_the_health_and_masses_of_its_tables(CharacterType type)
     {
         HumanController human = Spawn(type, material: true);
-        var data = GameMgr.instance.gameDataMgr;
+        var data = GameMgr.Of(fx.Engine).gameDataMgr;
 
         Assert.Equal(14, human.bodyParts.Count);
         Assert.Equal(14, human.dictConstantForceParts.Count);
@@ -108,7 +108,7 @@ public sealed class HumanControllerTests : IDisposable
         Assert.Equal(TeamLivingType.Red, human.currentTeam);
         Assert.All(Descendants(human.Entity), e => Assert.Equal(red, e.Layer));
         Assert.True(human.spriteTeamFlag!.Entity.ActiveSelf);
-        Assert.Same(GameMgr.instance.spriteMgr.GetSprite(TeamLivingType.Red), human.spriteTeamFlag.Sprite);
+        Assert.Same(GameMgr.Of(fx.Engine).spriteMgr.GetSprite(TeamLivingType.Red), human.spriteTeamFlag.Sprite);
 
         human.ChangeTeam(TeamLivingType.None);
 
@@ -202,7 +202,7 @@ public sealed class HumanControllerTests : IDisposable
     public void A_pooled_human_comes_back_alive_and_whole()
     {
         var template = fx.Engine.Templates.Register("Test/Human", () => fx.Build(CharacterType.Plastic));
-        Entity first = SimplePool.Spawn(template, new Vector3(0f, fx.StandingHeadHeight(CharacterType.Plastic), 0f));
+        Entity first = SimplePool.Of(fx.Engine).Spawn(template, new Vector3(0f, fx.StandingHeadHeight(CharacterType.Plastic), 0f));
         HumanController human = first.GetComponent<HumanController>()!;
         human.initLayer = LivingFixture.HumanLayer(0);
         human.EndDrag();
@@ -214,7 +214,7 @@ public sealed class HumanControllerTests : IDisposable
 
         human.DespawnThis();
         fx.Runner.Frame();
-        Entity again = SimplePool.Spawn(template, new Vector3(0f, 3f, 0f));
+        Entity again = SimplePool.Of(fx.Engine).Spawn(template, new Vector3(0f, 3f, 0f));
 
         Assert.Same(first, again);
         Assert.False(human.isDied);
@@ -228,12 +228,12 @@ public sealed class HumanControllerTests : IDisposable
         HumanController human = Spawn();
         human.goRangeAttack!.SetActive(true);
 
-        GameMgr.instance.gameEvents.onHideRangeAttack?.Invoke();
+        GameMgr.Of(fx.Engine).gameEvents.onHideRangeAttack?.Invoke();
         Assert.False(human.goRangeAttack.ActiveSelf);
 
         human.Entity.Destroy();
         fx.Runner.Frame();
-        Delegate[] listeners = GameMgr.instance.gameEvents.onHideRangeAttack?.GetInvocationList() ?? [];
+        Delegate[] listeners = GameMgr.Of(fx.Engine).gameEvents.onHideRangeAttack?.GetInvocationList() ?? [];
         Assert.DoesNotContain(listeners, d => ReferenceEquals(d.Target, human));
     }
 

@@ -20,8 +20,9 @@ internal sealed class LivingFixture : IDisposable
     public LivingFixture()
     {
         Game = new GameFixture();
-        PhysicsLayers.SetNames(GameLayers.Names);
-        PhysicsLayers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => (uint)m).ToArray());
+        PhysicsLayers layers = Engine.GetPhysics().Layers;
+        layers.SetNames(GameLayers.Names);
+        layers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => (uint)m).ToArray());
         Floor = new Entity("Floor") { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_Ground) };
         Floor.Transform.Position = new Vector3(0f, -1f, 0f);
         Floor.AddComponent(new BoxCollider2D { Size = new Vector2(200f, 2f), Friction = 0.8f });
@@ -98,7 +99,6 @@ internal sealed class LivingFixture : IDisposable
 
     public void Dispose()
     {
-        PhysicsLayers.Reset();
         Game.Dispose();
     }
 }

@@ -131,7 +131,7 @@ public sealed class LocomotionTests : IDisposable
     {
         HumanController human = fx.Spawn(CharacterType.Metal);
         fx.Runner.RunSeconds(1f);
-        float m = GameMgr.instance.gameDataMgr.GetMassCharacter(CharacterType.Metal);
+        float m = GameMgr.Of(fx.Engine).gameDataMgr.GetMassCharacter(CharacterType.Metal);
 
         human.RunAnimSit();
 

@@ -3,6 +3,7 @@ using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
+using Ragbox.Game.Content.Living;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
@@ -48,8 +49,9 @@ internal sealed class MaterialHumanFixture : IDisposable
     public MaterialHumanFixture()
     {
         Game = new GameFixture();
-        PhysicsLayers.SetNames(GameLayers.Names);
-        PhysicsLayers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => unchecked((uint)m)).ToArray());
+        PhysicsLayers layers = Engine.GetPhysics().Layers;
+        layers.SetNames(GameLayers.Names);
+        layers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => unchecked((uint)m)).ToArray());
         LivingEffectTemplates.RegisterMissing(Engine.Templates, new ObjectArt(null), null);
     }
 
@@ -92,7 +94,6 @@ internal sealed class MaterialHumanFixture : IDisposable
 
     public void Dispose()
     {
-        PhysicsLayers.Reset();
         Game.Dispose();
     }
 

@@ -408,7 +408,7 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal((PartWidth * 5, PartHeight * 5), (frost.Width, frost.Height));
         Assert.Equal(new Vector3(0.2f, 0.2f, 0.2f), chest.spriteFreeze.Transform.LocalScale);
         // Every block is the frost art at the same coordinates while the part pixel under it is whole.
-        Texture art = FrostTexture.Load(GameMgr.instance.resourceLoader);
+        Texture art = FrostTexture.Load(GameMgr.Of(fx.Engine).resourceLoader);
         Assert.Equal(art.GetPixel(12, 17), frost.GetPixel(12, 17));
 
         chest.ApplyEffectToTexture(WorldOfPixel(chest, 2, 3), Color.Red, 1, 1f);

@@ -71,8 +71,8 @@ public sealed class TearingTests : IDisposable
         hand.Transform.Position = new Vector3(parent + (away * hand.defDistaneHingeJointConnected * stretch), 0f);
         fx.Runner.Frame();
 
-        GameMgr.instance.gameEvents.onPauseGame?.Invoke();
-        GameMgr.instance.gameEvents.onResumeGame?.Invoke();
+        GameMgr.Of(fx.Engine).gameEvents.onPauseGame?.Invoke();
+        GameMgr.Of(fx.Engine).gameEvents.onResumeGame?.Invoke();
 
         Assert.Equal(torn, hand.hingeJoint is null);
         Assert.Equal(torn, human.isBreakedPart);

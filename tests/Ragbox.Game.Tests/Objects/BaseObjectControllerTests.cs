@@ -14,7 +14,7 @@ public sealed class BaseObjectControllerTests : IDisposable
 
     public void Dispose()
     {
-        ObjectServices.ActionMenu = null;
+        ObjectServices.Of(world.Engine).ActionMenu = null;
         world.Dispose();
     }
 
@@ -22,7 +22,7 @@ public sealed class BaseObjectControllerTests : IDisposable
     public void Creation_fills_the_seven_action_states_off_and_takes_mass_and_damage_from_the_table()
     {
         BaseObjectController pistol = SpawnPlainObject(ObjectID.Pistol, new Vector2(0f, 3f));
-        var row = GameMgr.instance.gameDataMgr.GetDataWeapon(ObjectID.Pistol);
+        var row = GameMgr.Of(world.Engine).gameDataMgr.GetDataWeapon(ObjectID.Pistol);
 
         Assert.Equal(BaseObjectController.StatusActionOrder, pistol.dictStatusActions.Keys);
         Assert.All(pistol.dictStatusActions.Values, Assert.False);
@@ -136,7 +136,7 @@ public sealed class BaseObjectControllerTests : IDisposable
     public void A_held_object_follows_the_finger_and_flies_on_when_let_go()
     {
         var menu = new RecordingActionMenu();
-        ObjectServices.ActionMenu = menu;
+        ObjectServices.Of(world.Engine).ActionMenu = menu;
         var steel = world.SpawnMaterial<SteelObjectController>(ObjectID.Steel, y: 0.5f);
         world.Settle();
 
@@ -382,7 +382,7 @@ public sealed class BaseObjectControllerTests : IDisposable
     public void Destruction_tells_the_listeners_and_hides_the_mini_bar_of_a_held_object()
     {
         var menu = new RecordingActionMenu();
-        ObjectServices.ActionMenu = menu;
+        ObjectServices.Of(world.Engine).ActionMenu = menu;
         var steel = world.SpawnMaterial<SteelObjectController>(ObjectID.Steel);
         Entity? told = null;
         steel.onDestroyThis += e => told = e;

@@ -14,7 +14,7 @@ public sealed class MaterialObjectTests : IDisposable
 
     public void Dispose()
     {
-        ObjectServices.ActionMenu = null;
+        ObjectServices.Of(world.Engine).ActionMenu = null;
         world.Dispose();
     }
 
@@ -193,7 +193,7 @@ public sealed class MaterialObjectTests : IDisposable
     public void A_contact_above_the_break_strength_bursts_the_wall_and_closes_its_menus_if_selected()
     {
         var menu = new RecordingActionMenu();
-        ObjectServices.ActionMenu = menu;
+        ObjectServices.Of(world.Engine).ActionMenu = menu;
         var wall = world.SpawnMaterial<BrickwallController>(ObjectID.Wall, y: 1.2f);
         wall.random = new Random(7);
         world.Sandbox.objectSelected = wall.Entity;
@@ -339,7 +339,7 @@ public sealed class MaterialObjectTests : IDisposable
 
         pane.TakeDamage(1f, Vector2.Zero, SourceTakeDamage.Bullet);
 
-        var effect = SimplePool.GetLastActiveobj(GameMgr.instance.prefabMgr.GetPrefab(PrefabName.GlassBreakEffect)!)!;
+        var effect = SimplePool.Of(world.Engine).GetLastActiveobj(GameMgr.Of(world.Engine).prefabMgr.GetPrefab(PrefabName.GlassBreakEffect)!)!;
         Assert.True(effect.ActiveSelf);
         Assert.Equal(new Vector3(-2f, 2f, 1f), effect.Transform.LocalScale);
         Assert.Equal(new Vector3(3f, 5f, 0f), effect.Transform.Position);

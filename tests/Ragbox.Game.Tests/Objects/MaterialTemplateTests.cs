@@ -30,11 +30,11 @@ public sealed class MaterialTemplateTests : IDisposable
     [Fact]
     public void Every_material_row_of_the_table_has_its_template_at_its_prefab_path()
     {
-        var rows = GameMgr.instance.gameDataMgr.dataWeapons.Where(r => r.groupType == CategoryItemType.Material).ToList();
+        var rows = GameMgr.Of(world.Engine).gameDataMgr.dataWeapons.Where(r => r.groupType == CategoryItemType.Material).ToList();
 
         Assert.Equal(rows.Select(r => r.id), MaterialTemplates.Items);
         Assert.All(rows, row => Assert.Equal(row.prefabPath, MaterialTemplates.PathOf(row.id)));
-        Assert.All(rows, row => Assert.NotNull(GameMgr.instance.prefabMgr.GetPrefab(row.id)));
+        Assert.All(rows, row => Assert.NotNull(GameMgr.Of(world.Engine).prefabMgr.GetPrefab(row.id)));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class MaterialTemplateTests : IDisposable
         Assert.IsType(controllerType, block);
         Assert.Equal(id, block.GetObjectId());
         Assert.Equal(material, block.GetMaterialObject());
-        Assert.Equal(GameMgr.instance.gameDataMgr.GetDataWeapon(id).mass, block.GetMassObject());
+        Assert.Equal(GameMgr.Of(world.Engine).gameDataMgr.GetDataWeapon(id).mass, block.GetMassObject());
         Assert.True(block.rigi!.Velocity.Length() < 0.05f, $"{id} still moves at {block.rigi.Velocity}");
         float bottom = block.Entity.GetComponent<BoxCollider2D>()!.Bounds.Min.Y;
         Assert.InRange(bottom, -0.05f, 0.05f);
@@ -113,21 +113,21 @@ public sealed class MaterialTemplateTests : IDisposable
     [InlineData(PrefabName.BloodSpark)]
     public void One_shot_effects_play_and_go_back_to_their_pool(PrefabName effect)
     {
-        var template = GameMgr.instance.prefabMgr.GetPrefab(effect);
-        var spawned = SimplePool.Spawn(template, new Vector3(0f, 3f, 0f));
+        var template = GameMgr.Of(world.Engine).prefabMgr.GetPrefab(effect);
+        var spawned = SimplePool.Of(world.Engine).Spawn(template, new Vector3(0f, 3f, 0f));
         world.Run(0.1f);
         Assert.Contains(spawned.GetComponentsInChildren<ParticleEmitter>(), e => e.ParticleCount > 0);
 
         world.Run(2f);
 
         Assert.False(spawned.ActiveSelf);
-        Assert.Same(spawned, SimplePool.Spawn(template, Vector3.Zero));
+        Assert.Same(spawned, SimplePool.Of(world.Engine).Spawn(template, Vector3.Zero));
     }
 
     [Fact]
     public void A_saw_spark_stream_keeps_going_until_its_user_returns_it()
     {
-        var stream = SimplePool.Spawn(GameMgr.instance.prefabMgr.GetPrefab(PrefabName.WoodSparkLoop), Vector3.Zero);
+        var stream = SimplePool.Of(world.Engine).Spawn(GameMgr.Of(world.Engine).prefabMgr.GetPrefab(PrefabName.WoodSparkLoop), Vector3.Zero);
 
         world.Run(3f);
 

@@ -21,8 +21,9 @@ internal sealed class ObjectWorld : IDisposable
     public ObjectWorld()
     {
         game = new GameFixture();
-        PhysicsLayers.SetNames(GameLayers.Names);
-        PhysicsLayers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => unchecked((uint)m)).ToArray());
+        PhysicsLayers layers = Engine.GetPhysics().Layers;
+        layers.SetNames(GameLayers.Names);
+        layers.SetMatrix(LayerCollisionMatrix.Masks.Select(m => unchecked((uint)m)).ToArray());
         Art = ObjectTemplates.RegisterMissing(Engine.Templates, new ResourceLoader());
 
         Floor = new Entity("floor") { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_Ground) };
@@ -62,7 +63,6 @@ internal sealed class ObjectWorld : IDisposable
 
     public void Dispose()
     {
-        PhysicsLayers.Reset();
         game.Dispose();
     }
 }

@@ -1,11 +1,21 @@
+using Ragbox.Game.Core;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Tests.Objects;
 
 /// <summary>The sandbox as objects see it: a registry list, a selection and a fixed answer for the nearest human.</summary>
-internal sealed class StandInSandbox : Component, IObjectSandbox
+internal sealed class StandInSandbox : Component, IObjectSandbox, IGameplayMgr
 {
+    // No maps here: the objects' world is built by the fixture.
+    public void EnterGame(int indexMap)
+    {
+    }
+
+    public void ResetGame()
+    {
+    }
+
     public List<Entity> allObjects { get; } = new();
 
     public Entity? objectSelected { get; set; }

@@ -106,6 +106,5 @@ internal sealed class SandboxFixture : IDisposable
     {
         Fingers.Dispose();
         Ui.Dispose();
-        PhysicsLayers.Reset();
     }
 }

@@ -78,9 +78,9 @@ public sealed class SpawnTests : IDisposable
     public void A_spawn_plays_the_effect_logs_the_drop_and_registers_the_item()
     {
         string folder = Path.Combine(Path.GetTempPath(), "ragbox-sandbox-analytics-" + Guid.NewGuid().ToString("N"));
-        AnalyticsLog previous = AnalyticsLogMgr.Current;
+        AnalyticsLog previous = AnalyticsLogMgr.Of(fx.Engine).Current;
         using var log = new AnalyticsLog(folder);
-        AnalyticsLogMgr.Current = log;
+        AnalyticsLogMgr.Of(fx.Engine).Current = log;
         try
         {
             Entity? crate = fx.SpawnByTap(ObjectID.Wood, Air);
@@ -94,7 +94,7 @@ public sealed class SpawnTests : IDisposable
         }
         finally
         {
-            AnalyticsLogMgr.Current = previous;
+            AnalyticsLogMgr.Of(fx.Engine).Current = previous;
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -131,7 +131,7 @@ public sealed class SpawnTests : IDisposable
     [Fact]
     public void A_human_dragged_out_of_the_menu_follows_the_finger_and_is_destroyed_over_the_ground()
     {
-        using var overUi = new FingerOverUI();
+        using var overUi = new FingerOverUI(fx.Engine);
         Entity? human = DragOut(ObjectID.TomatoMan, Air, new Vector2(0f, -2f), overUi);
 
         Assert.NotNull(human);
@@ -144,7 +144,7 @@ public sealed class SpawnTests : IDisposable
     [Fact]
     public void An_item_dragged_out_over_the_air_is_registered_where_the_finger_lifts()
     {
-        using var overUi = new FingerOverUI();
+        using var overUi = new FingerOverUI(fx.Engine);
         Entity? human = DragOut(ObjectID.TomatoMan, Air, new Vector2(1f, 4f), overUi);
 
         Assert.NotNull(human);
@@ -160,7 +160,7 @@ public sealed class SpawnTests : IDisposable
     [Fact]
     public void A_finger_moving_straight_up_from_an_item_button_leaves_the_press_to_the_button()
     {
-        using var overUi = new FingerOverUI();
+        using var overUi = new FingerOverUI(fx.Engine);
         Sandbox.OnPointerDownItem(ObjectID.Wood);
         fx.Fingers.Down(0, fx.ScreenOf(Air));
         fx.Runner.Frame();
@@ -314,18 +314,24 @@ public sealed class SpawnTests : IDisposable
     private int SpawnEffectsMade()
     {
         EntityTemplate effect = fx.Mgr.prefabMgr.GetPrefab(PrefabName.EffectSpawnItem)!;
-        return SimplePool.Pools.TryGetValue(effect, out Pool? pool) ? pool.nextId - 1 : 0;
+        return SimplePool.Of(fx.Engine).Pools.TryGetValue(effect, out Pool? pool) ? pool.nextId - 1 : 0;
     }
 
     /// <summary>Makes every touch count as over the UI (a finger on an item button) until disposed or switched off.</summary>
     private sealed class FingerOverUI : IDisposable
     {
-        private readonly Func<int, bool>? previous = UltilsFuntion.IsTouchOverUI;
+        private readonly TouchOverUI hitTest;
+        private readonly Func<int, bool>? previous;
 
-        public FingerOverUI() => UltilsFuntion.IsTouchOverUI = _ => IsOver;
+        public FingerOverUI(GameEngine engine)
+        {
+            hitTest = TouchOverUI.Of(engine);
+            previous = hitTest.IsTouchOverUI;
+            hitTest.IsTouchOverUI = _ => IsOver;
+        }
 
         public bool IsOver { get; set; } = true;
 
-        public void Dispose() => UltilsFuntion.IsTouchOverUI = previous;
+        public void Dispose() => hitTest.IsTouchOverUI = previous;
     }
 }

@@ -1,8 +1,10 @@
 using Ragbox.Engine.Resources;
 using Ragbox.Game.Services;
+using Ragbox.Game.Tests.Support;
 
 namespace Ragbox.Game.Tests.Services;
 
+[Collection(ProcessEnvironment.Name)]
 public sealed class AdsSdkKeyTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "ragbox-adskey-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,7 @@
 using Ragbox.Tests.Support;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
+using Ragbox.Engine.Core;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Game.Services;
 using Ragbox.Game.Tests.Data;
@@ -78,10 +79,11 @@ public sealed class AnalyticsLogTests : IDisposable
     public void The_static_entry_point_writes_to_the_installed_log()
     {
         using var log = new AnalyticsLog(folder.Path, clock);
-        AnalyticsLogMgr.Current = log;
+        AnalyticsLogMgr entry = AnalyticsLogMgr.Of(new GameEngine());
+        entry.Current = log;
 
-        AnalyticsLogMgr.FireBaseLogEvent("DropItem", new AnalyticsParameter("ItemId", "Grenade"));
-        AnalyticsLogMgr.AdjustTrackRevenue(new AdInfo("unit", "REWARDED", "House", "General", 0.02));
+        entry.FireBaseLogEvent("DropItem", new AnalyticsParameter("ItemId", "Grenade"));
+        entry.AdjustTrackRevenue(new AdInfo("unit", "REWARDED", "House", "General", 0.02));
 
         var lines = ReadLines();
         Assert.Equal(["DropItem", AnalyticsLog.AttributionRevenueEvent], lines.Select(l => l.GetProperty("name").GetString()));

@@ -8,25 +8,16 @@ using Ragbox.Game.Tests.Services.Support;
 
 namespace Ragbox.Game.Tests.Services;
 
-public sealed class GameAdsRunStateTests : IDisposable
+public sealed class GameAdsRunStateTests
 {
-    private readonly float savedInter = TimeMgr.lastTimeShowInter;
-    private readonly float savedReward = TimeMgr.lastTimeShowReward;
-
-    public void Dispose()
-    {
-        TimeMgr.lastTimeShowInter = savedInter;
-        TimeMgr.lastTimeShowReward = savedReward;
-    }
-
     [Fact]
     public void Ads_shown_in_a_game_mark_the_root_managers_variables_and_the_spacing_times()
     {
         using var game = new GameFixture();
         game.Runner.RunFrames(1);
         var variables = game.Mgr.generalVariables;
-        TimeMgr.lastTimeShowInter = float.MinValue;
-        TimeMgr.lastTimeShowReward = float.MinValue;
+        game.Mgr.timeMgr.lastTimeShowInter = float.MinValue;
+        game.Mgr.timeMgr.lastTimeShowReward = float.MinValue;
         var clock = new ManualAdsClock();
         var network = new HouseAdsNetwork(clock, new HeadlessAdPresenter { AutoClose = true }, new HouseAdsSettings { InitDelay = 0f, LoadDelay = 1f });
         using var scratch = new TempFolder();
@@ -40,13 +31,13 @@ public sealed class GameAdsRunStateTests : IDisposable
 
         Assert.Equal(CauseLeaveGame.ShowAds, variables.causeLeaveGame);
         Assert.True(variables.isAdsShowOverlay);
-        Assert.Equal(20f, TimeMgr.lastTimeShowInter);
-        Assert.Equal(float.MinValue, TimeMgr.lastTimeShowReward);
+        Assert.Equal(20f, game.Mgr.timeMgr.lastTimeShowInter);
+        Assert.Equal(float.MinValue, game.Mgr.timeMgr.lastTimeShowReward);
 
         clock.Advance(10);
         ads.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General, () => { });
 
-        Assert.Equal(30f, TimeMgr.lastTimeShowReward);
-        Assert.Equal(20f, TimeMgr.lastTimeShowInter);
+        Assert.Equal(30f, game.Mgr.timeMgr.lastTimeShowReward);
+        Assert.Equal(20f, game.Mgr.timeMgr.lastTimeShowInter);
     }
 }

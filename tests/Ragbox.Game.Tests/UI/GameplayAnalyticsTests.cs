@@ -9,21 +9,19 @@ namespace Ragbox.Game.Tests.UI;
 public sealed class GameplayAnalyticsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ragbox-gameplay-analytics-" + Guid.NewGuid().ToString("N"));
-    private readonly AnalyticsLog previous = AnalyticsLogMgr.Current;
     private readonly AnalyticsLog log;
     private readonly GameplayFixture fx;
 
     public GameplayAnalyticsTests()
     {
         log = new AnalyticsLog(folder);
-        AnalyticsLogMgr.Current = log;
         fx = new GameplayFixture(remote: new Dictionary<string, string?> { ["LockItems"] = "Steel" });
+        AnalyticsLogMgr.Of(fx.Engine).Current = log;
     }
 
     public void Dispose()
     {
         fx.Dispose();
-        AnalyticsLogMgr.Current = previous;
         log.Dispose();
         Directory.Delete(folder, recursive: true);
     }

@@ -79,7 +79,7 @@ internal sealed class GameplayFixture : IDisposable
     public void ExpectInterstitial()
     {
         Ads.Ready.Add(AdsType.Interstitial);
-        TimeMgr.lastTimeShowInter = float.MinValue;
+        Mgr.timeMgr.lastTimeShowInter = float.MinValue;
     }
 
     /// <summary>Runs whole frames for <paramref name="seconds"/> of game time.</summary>
@@ -116,7 +116,6 @@ internal sealed class GameplayFixture : IDisposable
     {
         Fingers.Dispose();
         Ui.Dispose();
-        PhysicsLayers.Reset();
         if (assetsCopy is null)
             return;
         try

@@ -21,7 +21,7 @@ public sealed class LaunchAndScriptTests : IDisposable
 
     public LaunchAndScriptTests()
     {
-        InternetReachability.IsReachable = static () => false;
+        InternetReachability.Of(engine).IsReachable = static () => false;
         input.AttachTo(engine);
         new AudioSystem(new NullAudioBackend()).AttachTo(engine);
         RagboxGame.Setup(engine, commands, configure: mgr =>
@@ -34,7 +34,6 @@ public sealed class LaunchAndScriptTests : IDisposable
 
     public void Dispose()
     {
-        InternetReachability.IsReachable = InternetReachability.DefaultCheck;
         if (Directory.Exists(prefsFolder))
             Directory.Delete(prefsFolder, recursive: true);
     }
@@ -50,7 +49,7 @@ public sealed class LaunchAndScriptTests : IDisposable
         runner.RunSeconds(0.1f);
 
         Assert.Equal(MainScene.Name, engine.Scenes.ActiveScene);
-        Assert.True(GameMgr.instance.popupMgr.ObjectLoading.ActiveInHierarchy);
+        Assert.True(GameMgr.Of(engine).popupMgr.ObjectLoading.ActiveInHierarchy);
         Assert.Null(UIAutomation.Find(engine.World, "UIHome"));
     }
 
@@ -78,7 +77,7 @@ public sealed class LaunchAndScriptTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Null(session.Script!.Error);
-        GameMgr game = GameMgr.instance;
+        GameMgr game = GameMgr.Of(engine);
         Assert.Equal(1, game.generalVariables.mapSelected);
         Assert.True(game.prefsMgr.IsShowTutType(TutorialType.HoldAndUseMiniBar));
         Assert.Equal(1f, engine.Time.TimeScale);

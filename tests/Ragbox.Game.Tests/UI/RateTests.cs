@@ -1,8 +1,10 @@
 using Ragbox.Game.Core;
 using Ragbox.Game.UI;
+using Ragbox.Game.Tests.Support;
 
 namespace Ragbox.Game.Tests.UI;
 
+[Collection(ProcessEnvironment.Name)]
 public sealed class RateTests : IDisposable
 {
     private readonly UIGameFixture fx = new();

@@ -69,12 +69,12 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void Entering_the_game_resets_the_interstitial_spacing()
     {
-        TimeMgr.lastTimeShowInter = float.MinValue;
+        fx.Mgr.timeMgr.lastTimeShowInter = float.MinValue;
         fx.Runner.RunSeconds(1f);
 
         fx.Mgr.sceneMgr.LoadGameplay();
 
-        Assert.Equal(fx.Engine.Time.Time, TimeMgr.lastTimeShowInter);
+        Assert.Equal(fx.Engine.Time.Time, fx.Mgr.timeMgr.lastTimeShowInter);
     }
 
     [Fact]

@@ -20,17 +20,9 @@ public sealed class ScreenResolutionTests
     public void Start_up_asks_the_host_for_the_picture_size_and_frame_rate()
     {
         var asked = new List<Point>();
-        ScreenResolution.Changed += asked.Add;
-        try
-        {
-            using var fx = new UIGameFixture(screenWidth: 1440, screenHeight: 2960);
-            Assert.Equal([new Point(1080, 2220)], asked);
-            Assert.Equal(new Point(1080, 2220), ScreenResolution.Requested);
-            Assert.Equal(GameMgr.TargetFrameRate, ScreenResolution.TargetFrameRate);
-        }
-        finally
-        {
-            ScreenResolution.Changed -= asked.Add;
-        }
+        using var fx = new UIGameFixture(beforeScene: engine => ScreenResolution.Of(engine).Changed += asked.Add, screenWidth: 1440, screenHeight: 2960);
+        Assert.Equal([new Point(1080, 2220)], asked);
+        Assert.Equal(new Point(1080, 2220), ScreenResolution.Of(fx.Engine).Requested);
+        Assert.Equal(GameMgr.TargetFrameRate, ScreenResolution.Of(fx.Engine).TargetFrameRate);
     }
 }

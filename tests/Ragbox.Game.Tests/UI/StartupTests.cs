@@ -113,7 +113,7 @@ public sealed class StartupTests : IDisposable
         fx.Runner.RunSeconds(1f);
         Assert.False(initialised);
 
-        InternetReachability.IsReachable = static () => true;
+        InternetReachability.Of(fx.Engine).IsReachable = static () => true;
         fx.Runner.Frame();
 
         Assert.True(initialised);

@@ -1,25 +1,23 @@
 using Ragbox.Game.UI;
+using Ragbox.Game.Tests.Support;
 
 namespace Ragbox.Game.Tests.UI;
 
+[Collection(ProcessEnvironment.Name)]
 public sealed class StorePageTests : IDisposable
 {
     private readonly List<Uri> opened = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ragbox-store-test-" + Guid.NewGuid().ToString("N"));
 
+    private readonly StorePage page;
+
     public StorePageTests()
     {
-        StorePage.Launcher = opened.Add;
-        StorePage.ConfigFolder = folder;
+        page = new StorePage { Launcher = opened.Add, ConfigFolder = folder };
         Directory.CreateDirectory(folder);
     }
 
-    public void Dispose()
-    {
-        StorePage.Launcher = static _ => throw new InvalidOperationException("tests must not open a browser");
-        StorePage.ConfigFolder = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData("https://store.example.com/ragbox", true)]
@@ -33,17 +31,17 @@ public sealed class StorePageTests : IDisposable
     [InlineData("", false)]
     public void Only_web_addresses_are_handed_to_the_browser(string address, bool opens)
     {
-        Assert.Equal(opens, StorePage.Open(address));
+        Assert.Equal(opens, page.Open(address));
         Assert.Equal(opens ? 1 : 0, opened.Count);
     }
 
     [Fact]
     public void The_address_comes_from_the_settings_file_and_the_built_in_link_is_not_a_web_address()
     {
-        Assert.False(StorePage.Open());
+        Assert.False(page.Open());
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "storePageUrl": "https://store.example.com/ragbox" }""");
 
-        Assert.True(StorePage.Open());
+        Assert.True(page.Open());
         Assert.Equal([new Uri("https://store.example.com/ragbox")], opened);
     }
 }

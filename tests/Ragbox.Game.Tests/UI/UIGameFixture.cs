@@ -29,19 +29,15 @@ internal sealed class UIGameFixture : IDisposable
     {
         ownsPrefsFolder = prefsFolder is null;
         this.prefsFolder = prefsFolder ?? Path.Combine(Path.GetTempPath(), "ragbox-ui-test-" + Guid.NewGuid().ToString("N"));
-        InternetReachability.IsReachable = static () => false;
-        ScreenResolution.Reset();
-        TimeMgr.lastTimeShowInter = float.MinValue;
-        TimeMgr.lastTimeShowReward = float.MinValue;
         StoreLinks = new List<Uri>();
-        StorePage.Launcher = StoreLinks.Add;
 
         Engine = new GameEngine { ThrowOnError = true };
+        InternetReachability.Of(Engine).IsReachable = static () => false;
+        StorePage.Of(Engine).Launcher = StoreLinks.Add;
         Runner = new HeadlessRunner(Engine, Frame);
         Input = new InputState(screenWidth, screenHeight);
         Input.AttachTo(Engine);
         new AudioSystem(new NullAudioBackend()).AttachTo(Engine);
-        SimplePool.Engine = Engine;
         Store = new KeyValueStore(this.prefsFolder);
 
         beforeScene?.Invoke(Engine);
@@ -92,9 +88,6 @@ internal sealed class UIGameFixture : IDisposable
 
     public void Dispose()
     {
-        InternetReachability.IsReachable = InternetReachability.DefaultCheck;
-        StorePage.Launcher = static _ => throw new InvalidOperationException("tests must not open a browser");
-        ScreenResolution.Reset();
         if (!ownsPrefsFolder)
             return;
         try

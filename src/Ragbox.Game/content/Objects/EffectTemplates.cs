@@ -46,9 +46,7 @@ public static class EffectTemplates
         ArgumentNullException.ThrowIfNull(art);
         foreach (PrefabName effect in Effects)
         {
-            string path = PathOf(effect);
-            if (!templates.Exists(path))
-                templates.Register(path, () => Build(effect, art));
+            templates.TryRegister(PathOf(effect), () => Build(effect, art));
         }
     }
 

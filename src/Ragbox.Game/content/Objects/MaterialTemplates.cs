@@ -45,9 +45,7 @@ public static class MaterialTemplates
         ArgumentNullException.ThrowIfNull(art);
         foreach (ObjectID id in Items)
         {
-            string path = PathOf(id);
-            if (!templates.Exists(path))
-                templates.Register(path, () => Build(id, art));
+            templates.TryRegister(PathOf(id), () => Build(id, art));
         }
     }
 

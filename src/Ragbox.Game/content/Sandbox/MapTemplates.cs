@@ -38,10 +38,8 @@ public static class MapTemplates
         foreach (MapName map in Enum.GetValues<MapName>())
         {
             string path = PrefabConfig.PrefabPath[map];
-            if (templates.Exists(path))
-                continue;
             MapLayout? layout = null;
-            templates.Register(path, () => Build(layout ??= LoadLayout(loader, path), art));
+            templates.TryRegister(path, () => Build(layout ??= LoadLayout(loader, path), art));
         }
     }
 

@@ -13,14 +13,8 @@ public static class SandboxTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         MapTemplates.RegisterMissing(templates, loader, art ?? new ObjectArt(loader));
-        Register(templates, SelectionRectTemplate.Path, SelectionRectTemplate.Build);
-        Register(templates, ConnectPreviewTemplate.Path, ConnectPreviewTemplate.Build);
-        Register(templates, ResizePanelTemplate.Path, ResizePanelTemplate.Build);
-    }
-
-    private static void Register(TemplateRegistry templates, string path, Func<Entity> build)
-    {
-        if (!templates.Exists(path))
-            templates.Register(path, build);
+        templates.TryRegister(SelectionRectTemplate.Path, SelectionRectTemplate.Build);
+        templates.TryRegister(ConnectPreviewTemplate.Path, ConnectPreviewTemplate.Build);
+        templates.TryRegister(ResizePanelTemplate.Path, ResizePanelTemplate.Build);
     }
 }

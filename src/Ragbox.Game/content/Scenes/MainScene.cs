@@ -3,6 +3,7 @@ using Ragbox.Engine.Core;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Content.Sound;
 using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.Sandbox;
@@ -32,7 +33,7 @@ public static class MainScene
 
         // Hover is part of every button's look, so the mouse is followed without a button held too.
         var events = world.Create("EventSystem").AddComponent(new EventSystem { TrackMouseHover = true });
-        UltilsFuntion.IsTouchOverUI = events.IsTouchOverUI;
+        TouchOverUI.Of(engine).IsTouchOverUI = events.IsTouchOverUI;
         UILayers.AddTo(world, skin);
 
         var cameraEntity = new Entity(CameraName);
@@ -49,6 +50,8 @@ public static class MainScene
         var gameMgr = new GameMgr { gameplayObject = gameplay, mainCamera = camera, resourceLoader = skin.Loader };
         configure?.Invoke(gameMgr);
         root.AddComponent(gameMgr);
+        // The sound service finds its templates when the root manager builds it.
+        SoundTemplates.RegisterMissing(engine.Templates, gameMgr.resourceLoader);
         world.Add(root);
         return gameMgr;
     }

@@ -11,28 +11,22 @@ public static class UITemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(skin);
-        Register(templates, PopupTextTemplate.Path, () => PopupTextTemplate.Build(skin));
-        Register(templates, DotTemplate.Path, () => DotTemplate.Build(skin));
-        Register(templates, HomeTemplate.Path, () => HomeTemplate.Build(skin));
-        Register(templates, GameplayTemplate.Path, () => GameplayTemplate.Build(skin));
-        Register(templates, TutorialTemplate.Path, () => TutorialTemplate.Build(skin));
-        Register(templates, SettingGameplayTemplate.Path, () => SettingGameplayTemplate.Build(skin));
-        Register(templates, RateTemplate.Path, () => RateTemplate.Build(skin));
-        Register(templates, UnlockItemTemplate.Path, () => UnlockItemTemplate.Build(skin));
-        Register(templates, ItemButtonTemplate.LeftPath, () => ItemButtonTemplate.Build(skin, "ItemPrefab", "slot"));
-        Register(templates, ItemButtonTemplate.RightPath, () => ItemButtonTemplate.Build(skin, "ItemToolPrefab", "slot"));
-        Register(templates, ItemPanelTemplate.LeftPath, () => ItemPanelTemplate.Build(skin, "menuItemPrefab", ItemPanelTemplate.LeftHint));
-        Register(templates, ItemPanelTemplate.RightPath, () => ItemPanelTemplate.Build(skin, "menuToolPrefab", ItemPanelTemplate.RightHint));
-        Register(templates, ActionBarTemplate.Path, () => ActionBarTemplate.Build(skin));
-        Register(templates, ActionGroupTemplate.Path, () => ActionGroupTemplate.Build(skin));
-        Register(templates, ActionButtonTemplate.Path, () => ActionButtonTemplate.Build(skin));
-        Register(templates, MiniActionBarTemplate.LeftPath, () => MiniActionBarTemplate.Build("leftMenuAction"));
-        Register(templates, MiniActionBarTemplate.RightPath, () => MiniActionBarTemplate.Build("rightMenuAction"));
-    }
-
-    private static void Register(TemplateRegistry templates, string path, Func<Entity> build)
-    {
-        if (!templates.Exists(path))
-            templates.Register(path, build);
+        templates.TryRegister(PopupTextTemplate.Path, () => PopupTextTemplate.Build(skin));
+        templates.TryRegister(DotTemplate.Path, () => DotTemplate.Build(skin));
+        templates.TryRegister(HomeTemplate.Path, () => HomeTemplate.Build(skin));
+        templates.TryRegister(GameplayTemplate.Path, () => GameplayTemplate.Build(skin));
+        templates.TryRegister(TutorialTemplate.Path, () => TutorialTemplate.Build(skin));
+        templates.TryRegister(SettingGameplayTemplate.Path, () => SettingGameplayTemplate.Build(skin));
+        templates.TryRegister(RateTemplate.Path, () => RateTemplate.Build(skin));
+        templates.TryRegister(UnlockItemTemplate.Path, () => UnlockItemTemplate.Build(skin));
+        templates.TryRegister(ItemButtonTemplate.LeftPath, () => ItemButtonTemplate.Build(skin, "ItemPrefab", "slot"));
+        templates.TryRegister(ItemButtonTemplate.RightPath, () => ItemButtonTemplate.Build(skin, "ItemToolPrefab", "slot"));
+        templates.TryRegister(ItemPanelTemplate.LeftPath, () => ItemPanelTemplate.Build(skin, "menuItemPrefab", ItemPanelTemplate.LeftHint));
+        templates.TryRegister(ItemPanelTemplate.RightPath, () => ItemPanelTemplate.Build(skin, "menuToolPrefab", ItemPanelTemplate.RightHint));
+        templates.TryRegister(ActionBarTemplate.Path, () => ActionBarTemplate.Build(skin));
+        templates.TryRegister(ActionGroupTemplate.Path, () => ActionGroupTemplate.Build(skin));
+        templates.TryRegister(ActionButtonTemplate.Path, () => ActionButtonTemplate.Build(skin));
+        templates.TryRegister(MiniActionBarTemplate.LeftPath, () => MiniActionBarTemplate.Build("leftMenuAction"));
+        templates.TryRegister(MiniActionBarTemplate.RightPath, () => MiniActionBarTemplate.Build("rightMenuAction"));
     }
 }

@@ -3,7 +3,9 @@ using Ragbox.Engine.Core;
 using Ragbox.Engine.Resources;
 using Ragbox.Engine.Scene;
 
-namespace Ragbox.Game.Core;
+using Ragbox.Game.Core;
+
+namespace Ragbox.Game.Content.Sound;
 
 /// <summary>
 /// The sound templates of <see cref="AudioConfig.dictAudioPaths"/>: each an entity with one sound
@@ -18,10 +20,7 @@ public static class SoundTemplates
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(loader);
         foreach (string path in AudioConfig.dictAudioPaths.Values)
-        {
-            if (!templates.Exists(path))
-                templates.Register(path, () => Build(loader, path));
-        }
+            templates.TryRegister(path, () => Build(loader, path));
     }
 
     private static Entity Build(ResourceLoader loader, string path)

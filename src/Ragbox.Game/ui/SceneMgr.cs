@@ -1,16 +1,16 @@
 using System.Collections;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Routines;
-using Ragbox.Game.UI;
+using Ragbox.Game.Core;
 
-namespace Ragbox.Game.Core;
+namespace Ragbox.Game.UI;
 
 /// <summary>
 /// Switches between the home screen and the gameplay screen, two canvases of the one loaded scene,
 /// and runs the back key of each. The back-key routines run on the root manager so they outlive
 /// the screens.
 /// </summary>
-public sealed partial class SceneMgr
+public sealed class SceneMgr
 {
     /// <summary>Delay before a screen listens to the back key, so the press that opened it does not count.</summary>
     public const float BackKeyDelay = 0.2f;
@@ -43,7 +43,7 @@ public sealed partial class SceneMgr
         popupMgr.HidePopUp(UIName.UITutorial);
         StopBackKeyRoutines();
         corouCheckInputHome = gameMgr.StartRoutine(CheckInputHome());
-        ResetGame();
+        gameMgr.gameplayMgr?.ResetGame();
     }
 
     /// <summary>Shows the gameplay screen and enters the map picked on the home screen.</summary>
@@ -51,7 +51,7 @@ public sealed partial class SceneMgr
     {
         UltilsFuntion.ChangeTimeScale(gameMgr.Engine, 1f);
         // No interstitial right after entering.
-        TimeMgr.lastTimeShowInter = gameMgr.Engine.Time.Time;
+        gameMgr.timeMgr.lastTimeShowInter = gameMgr.Engine.Time.Time;
         PopupMgr popupMgr = gameMgr.popupMgr;
         popupMgr.ActiveCanvasGameplay();
         popupMgr.DeactiveCanvasHome();
@@ -60,14 +60,8 @@ public sealed partial class SceneMgr
         gameMgr.generalVariables.isLockGameplay = false;
         StopBackKeyRoutines();
         corouCheckInputGameplay = gameMgr.StartRoutine(CheckInputGameplay());
-        EnterGame(gameMgr.generalVariables.mapSelected);
+        gameMgr.gameplayMgr?.EnterGame(gameMgr.generalVariables.mapSelected);
     }
-
-    // The sandbox controller fills these in: spawn the chosen map and start the touch routine;
-    // despawn and destroy everything in the world on the way home.
-    partial void EnterGame(int map);
-
-    partial void ResetGame();
 
     private void StopBackKeyRoutines()
     {

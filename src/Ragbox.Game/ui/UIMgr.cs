@@ -1,6 +1,6 @@
-using Ragbox.Game.UI;
+using Ragbox.Game.Core;
 
-namespace Ragbox.Game.Core;
+namespace Ragbox.Game.UI;
 
 /// <summary>Where screens that others need to reach store themselves when they are created.</summary>
 public sealed class UIMgr

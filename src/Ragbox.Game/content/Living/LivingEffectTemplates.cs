@@ -6,8 +6,9 @@ using Ragbox.Engine.Resources;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Core;
+using Ragbox.Game.Living;
 
-namespace Ragbox.Game.Living;
+namespace Ragbox.Game.Content.Living;
 
 /// <summary>
 /// The effects of living bodies: the blood splash that sticks to a Tomato part
@@ -19,8 +20,8 @@ namespace Ragbox.Game.Living;
 /// </summary>
 public static class LivingEffectTemplates
 {
-    public const string NameFireParticle = "fireParticle";
-    public const string NamePlasticSmeltEffect = "plasticSmeltEffect";
+    public const string NameFireParticle = BodyEffectNames.FireParticle;
+    public const string NamePlasticSmeltEffect = BodyEffectNames.PlasticSmeltEffect;
     public const string LivingSheet = "Effects/living";
 
     /// <summary>Seconds a thrown blood burst lives before it goes back to the pool.</summary>
@@ -116,10 +117,6 @@ public static class LivingEffectTemplates
         return root;
     }
 
-    private static void Register(TemplateRegistry templates, PrefabName key, Func<Entity> build)
-    {
-        string path = PrefabConfig.PrefabPath[key];
-        if (!templates.Exists(path))
-            templates.Register(path, build);
-    }
+    private static void Register(TemplateRegistry templates, PrefabName key, Func<Entity> build) =>
+        templates.TryRegister(PrefabConfig.PrefabPath[key], build);
 }

@@ -1,0 +1,14 @@
+namespace Ragbox.Game.Living;
+
+/// <summary>
+/// Child names of the effects a human template puts on its body parts, which the body materials
+/// look up to switch them on and off.
+/// </summary>
+public static class BodyEffectNames
+{
+    /// <summary>The flames of a burning part.</summary>
+    public const string FireParticle = "fireParticle";
+
+    /// <summary>The molten drips of a melting plastic part.</summary>
+    public const string PlasticSmeltEffect = "plasticSmeltEffect";
+}
