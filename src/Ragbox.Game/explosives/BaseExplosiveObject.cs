@@ -54,7 +54,7 @@ public abstract class BaseExplosiveObject : BaseObjectController
         maxForceExplosion = ParsePara(dataWeapon.para2);
         upwardForce = ParsePara(dataWeapon.para3);
         if (ExplosionEffect is { } effect)
-            explosionPrefab = GameMgr.instance.prefabMgr.GetPrefab(effect);
+            explosionPrefab = GameMgr.Of(Engine).prefabMgr.GetPrefab(effect);
     }
 
     protected override void OnActivate()
@@ -94,7 +94,7 @@ public abstract class BaseExplosiveObject : BaseObjectController
         float s = Size;
         Vector2 centre = Transform.Position2D;
         if (explosionPrefab is not null)
-            SimplePool.Spawn(explosionPrefab, new Vector3(centre, 0f), 0f).Transform.LocalScale = new Vector3(s, s, s);
+            SimplePool.Of(Engine).Spawn(explosionPrefab, new Vector3(centre, 0f), 0f).Transform.LocalScale = new Vector3(s, s, s);
         blast.Apply(Engine.GetPhysics(), centre, radiusEffect * s, damage, maxForceExplosion * s, upwardForce * s, Entity);
         RemoveFromWorld();
     }
@@ -139,5 +139,5 @@ public abstract class BaseExplosiveObject : BaseObjectController
     /// <summary>The strength of a beginning contact: its total impulse.</summary>
     protected static float Strength(Collision2D collision) => UltilsFuntion.ComputeTotalImpulse(collision).Length();
 
-    protected void PlaySound(SoundID sound) => GameMgr.instance.audioMgr.PlaySound(sound, false);
+    protected void PlaySound(SoundID sound) => GameMgr.Of(Engine).audioMgr.PlaySound(sound, false);
 }

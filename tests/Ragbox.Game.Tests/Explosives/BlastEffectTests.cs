@@ -30,7 +30,7 @@ public sealed class BlastEffectTests : IDisposable
     public void A_blast_effect_plays_at_its_scale_and_goes_back_to_the_pool_to_be_reused(PrefabName name)
     {
         var template = world.Engine.Templates.Get(PrefabConfig.PrefabPath[name])!;
-        Entity fx = SimplePool.Spawn(template, new Vector3(0f, 3f, 0f));
+        Entity fx = SimplePool.Of(world.Engine).Spawn(template, new Vector3(0f, 3f, 0f));
         fx.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         var effect = fx.GetComponent<ExplosionEffect>()!;
         world.Run(0.1f);
@@ -47,21 +47,21 @@ public sealed class BlastEffectTests : IDisposable
         Assert.False(fx.ActiveSelf);
         Assert.True(effect.IsDone);
         Assert.All(emitters, e => Assert.Equal(0, e.ParticleCount));
-        Assert.Same(fx, SimplePool.Spawn(template, Vector3.Zero));
+        Assert.Same(fx, SimplePool.Of(world.Engine).Spawn(template, Vector3.Zero));
     }
 
     [Fact]
     public void A_reused_effect_throws_particles_at_the_size_of_its_new_blast()
     {
         var template = world.Engine.Templates.Get(PrefabConfig.PrefabPath[PrefabName.GrenadeExplosion])!;
-        Entity fx = SimplePool.Spawn(template, Vector3.Zero);
+        Entity fx = SimplePool.Of(world.Engine).Spawn(template, Vector3.Zero);
         fx.Transform.LocalScale = new Vector3(3f, 3f, 3f);
         world.Run(0.04f);
         ParticleEmitter smoke = fx.FindChild("smoke")!.GetComponent<ParticleEmitter>()!;
         float big = smoke.StartSize.Max;
         SimplePool.Despawn(fx);
 
-        Entity again = SimplePool.Spawn(template, Vector3.Zero);
+        Entity again = SimplePool.Of(world.Engine).Spawn(template, Vector3.Zero);
         again.Transform.LocalScale = Vector3.One;
         world.Run(0.04f);
 

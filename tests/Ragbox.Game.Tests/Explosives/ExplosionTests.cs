@@ -195,7 +195,7 @@ public sealed class ExplosionTests : IDisposable
             e.AddComponent(new TestExplosive { objectID = ObjectID.Grenade });
             return e;
         });
-        Entity pooled = SimplePool.Spawn(template, new Vector3(0f, 5f, 0f));
+        Entity pooled = SimplePool.Of(blast.World.Engine).Spawn(template, new Vector3(0f, 5f, 0f));
         int before = blast.World.Engine.World.Roots.Count(e => e.ActiveSelf);
 
         pooled.GetComponent<TestExplosive>()!.GoOff();

@@ -272,7 +272,7 @@ public sealed class SpawnTests : IDisposable
         }
         else
         {
-            using var overUi = new FingerOverUI();
+            using var overUi = new FingerOverUI(fx.Engine);
             placed = DragOut(id, at + new Vector2(-1f, 0.5f), at, overUi);
         }
 
