@@ -82,16 +82,16 @@ public sealed class MonkeyChecks : IDisposable
     public void Dispose()
     {
         logListener.Dispose();
-        if (subscribed is not null && GameMgr.HasInstance && GameMgr.instance == subscribed)
+        if (subscribed is not null && GameMgr.Find(engine) == subscribed)
             subscribed.gameEvents.onResetGame -= OnClear;
         subscribed = null;
     }
 
     private void Subscribe()
     {
-        if (!GameMgr.HasInstance || GameMgr.instance == subscribed || GameMgr.instance.gameEvents is null)
+        if (GameMgr.Find(engine) is not { } mgr || mgr == subscribed || mgr.gameEvents is null)
             return;
-        subscribed = GameMgr.instance;
+        subscribed = mgr;
         subscribed.gameEvents.onResetGame += OnClear;
     }
 
@@ -119,8 +119,7 @@ public sealed class MonkeyChecks : IDisposable
         }
     }
 
-    private static GameplayMgr? Sandbox() =>
-        GameMgr.HasInstance ? GameMgr.instance.gameplayMgr as GameplayMgr : null;
+    private GameplayMgr? Sandbox() => GameplayMgr.Find(engine);
 
     private void CheckBodies(int frame, GameplayMgr? sandbox)
     {

@@ -100,7 +100,7 @@ public sealed class MonkeyCommand : ScriptCommand
             checks = new MonkeyChecks(context.Engine);
             startTime = context.Engine.Time.Time;
             // The rate popup's store link must not open a browser on every soak.
-            StorePage.Launcher = static _ => { };
+            StorePage.Of(context.Engine).Launcher = static _ => { };
         }
         frame++;
         if (frame > 1)
@@ -121,7 +121,7 @@ public sealed class MonkeyCommand : ScriptCommand
 
     private void Measure(ScriptContext context)
     {
-        if (GameMgr.HasInstance && GameMgr.instance.gameplayMgr is GameplayMgr sandbox)
+        if (GameplayMgr.Find(context.Engine) is { } sandbox)
         {
             int registered = sandbox.allObjects.Count;
             if (registered > lastRegistered)

@@ -56,9 +56,9 @@ public sealed class MonkeyPlayer
 
     private IEnumerator Next(ScriptContext c)
     {
-        if (!GameMgr.HasInstance || GameMgr.instance.popupMgr?.ObjectLoading is not { ActiveSelf: false })
+        if (GameMgr.Find(c.Engine)?.popupMgr?.ObjectLoading is not { ActiveSelf: false })
             return Idle(10);
-        GameplayMgr? sandbox = GameMgr.instance.gameplayMgr as GameplayMgr;
+        GameplayMgr? sandbox = GameplayMgr.Find(c.Engine);
         if (sandbox?.goMap is null)
             return Home(c);
         int roll = random.Next(200);
@@ -85,7 +85,7 @@ public sealed class MonkeyPlayer
     // A pause or a slow motion that went on too long is ended by its button, so game time keeps moving.
     private void WatchPause(ScriptContext c)
     {
-        if (!GameMgr.HasInstance || GameMgr.instance.generalVariables is not { } v)
+        if (GameMgr.Find(c.Engine)?.generalVariables is not { } v)
             return;
         pausedFor = v.isPauseGame || v.isSlowMotion ? pausedFor + c.DeltaTime : 0f;
         if (pausedFor <= MaxPausedSeconds)

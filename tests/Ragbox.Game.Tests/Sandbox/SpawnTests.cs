@@ -185,7 +185,7 @@ public sealed class SpawnTests : IDisposable
     [InlineData(ObjectID.Wood, 5)]
     public void A_drag_out_cut_short_leaves_nothing_unregistered(ObjectID id, int framesHeld)
     {
-        using var overUi = new FingerOverUI();
+        using var overUi = new FingerOverUI(fx.Engine);
         Sandbox.OnPointerDownItem(id);
         fx.Fingers.Down(0, fx.ScreenOf(Air));
         fx.Runner.Frame();
@@ -211,7 +211,7 @@ public sealed class SpawnTests : IDisposable
     [Fact]
     public void An_item_button_tapped_then_the_world_pressed_drags_nothing_out()
     {
-        using var overUi = new FingerOverUI();
+        using var overUi = new FingerOverUI(fx.Engine);
         Sandbox.OnPointerDownItem(ObjectID.PlasticMan);
         fx.Fingers.Down(0, fx.ScreenOf(Air));
         fx.Runner.Frame();
