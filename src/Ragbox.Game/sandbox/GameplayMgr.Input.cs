@@ -47,6 +47,9 @@ public sealed partial class GameplayMgr
     /// <summary>Camera size factor per wheel notch toward the user (one notch away zooms in by its inverse).</summary>
     public const float WheelZoomStep = 1.12f;
 
+    /// <summary>How far apart, in screen pixels, two taps may land and still make a double tap (a usual double-click slop).</summary>
+    public const float DoubleTapSlopPixels = 12f;
+
     /// <summary>The object under the finger when the touch began; no hit when none.</summary>
     public RaycastHit2D hitResult { get; private set; }
 
@@ -64,6 +67,9 @@ public sealed partial class GameplayMgr
 
     /// <summary>The finger's world point when the touch began.</summary>
     public Vector2 startTouchDown { get; private set; }
+
+    /// <summary>The world point of the last touch that began on an object or on empty space, for double taps.</summary>
+    public Vector2 lastTouchWorld { get; private set; }
 
     /// <summary>The item being dragged out of the menu.</summary>
     public Entity? objectDrag { get; private set; }
@@ -332,6 +338,7 @@ public sealed partial class GameplayMgr
             }
             lastObjectSelected = entity;
             lastTimeObjectSelected = Now;
+            lastTouchWorld = worldTouchPos;
         }
 
         if (categorySelected == CategoryItemType.Tool)
@@ -365,11 +372,22 @@ public sealed partial class GameplayMgr
         }
     }
 
+    // The double-tap slop in world units at the present zoom.
+    private float DoubleTapSlopWorld()
+    {
+        int height = InputState.Of(Engine)?.ScreenHeight ?? 0;
+        return height > 0 ? DoubleTapSlopPixels * 2f * mainCam.OrthographicSize / height : 0f;
+    }
+
     private void TouchBeginOnSpace(Touch touch)
     {
-        if (Now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick)
+        // Two taps make a double tap only when they land close together: two crates placed
+        // quickly side by side are two taps.
+        Vector2 here = WorldPoint(touch.Position);
+        if (Now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && Vector2.Distance(here, lastTouchWorld) <= DoubleTapSlopWorld())
             DoubleClickInSpace();
         lastTimeObjectSelected = Now;
+        lastTouchWorld = here;
         resultPointerDown = HandPointerDownResult.Move;
         // The static camera takes the main camera's size first, so the pan starts where the finger is.
         camStatic!.OrthographicSize = mainCam.OrthographicSize;

@@ -129,6 +129,34 @@ public sealed class SelectionTests : IDisposable
         Assert.False(crate.GetComponent<BaseObjectController>()!.goHighlight!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.05f, 1)]
+    [InlineData(1.5f, 0)]
+    [InlineData(0.6f, 0)]
+    public void Two_quick_taps_in_empty_space_make_a_double_tap_only_when_they_land_close_together(float apart, int hides)
+    {
+        // Nothing chosen, so the taps spawn nothing. At the start view's zoom 0.05 units is a few pixels.
+        Sandbox.ClickItem(CategoryItemType.Living, ObjectID.None);
+
+        fx.Tap(new Vector2(-2f, 3f));
+        fx.Run(0.1f);
+        fx.Tap(new Vector2(-2f + apart, 3f));
+
+        Assert.Equal(hides, fx.Screen.HideAllCalls);
+    }
+
+    [Fact]
+    public void Two_crates_placed_quickly_side_by_side_leave_the_menus_up()
+    {
+        fx.SpawnByTap(ObjectID.Wood, new Vector2(-3f, 3f));
+        fx.Run(0.1f);
+        fx.SpawnByTap(ObjectID.Wood, new Vector2(-1f, 3f));
+
+        Assert.Equal(2, Sandbox.allObjects.Count);
+        Assert.Equal(0, fx.Screen.HideAllCalls);
+    }
+
     private Entity PinnedSteel(Vector2 at)
     {
         Entity steel = fx.Spawn(ObjectID.Steel, at);
