@@ -50,6 +50,15 @@ public partial class HumanController
     /// </summary>
     public const float PoseTorqueScale = 0.06f;
 
+    /// <summary>
+    /// The push on the hips while a human walks on the ground, as a share of its weight (times the
+    /// root's scale, like the standing forces). The leg swings alone shuffle the body forward by a
+    /// few centimetres a step, a third of a unit a second, too slow to see; stronger swings throw it
+    /// over. With this push a human walks about 1.3 units a second and stays on its feet; the legs'
+    /// swing keeps it looking like steps. It stops the moment the feet leave the ground.
+    /// </summary>
+    public const float WalkDriveShare = 0.12f;
+
     private bool _isOnGround;
 
     /// <summary>A foot touches something, as of the last ground check.</summary>
@@ -73,6 +82,8 @@ public partial class HumanController
     public bool isWalkLegRight { get; protected set; }
 
     public bool isWalking { get; protected set; }
+
+    private float walkDriveForce;
 
     public bool isCrawling { get; protected set; }
 
@@ -106,6 +117,7 @@ public partial class HumanController
             _ => (0.8f, -0.4f),
         };
         scaleForceWalk = characterType == CharacterType.Tomato ? 1.1f : 1.2f;
+        walkDriveForce = m * s * g * WalkDriveShare;
         dictDefaultForceParts[BodyType.Head] = m * s * g * head;
         dictDefaultForceParts[BodyType.Foot] = m * s * g * foot;
         foreach (BodyType torso in new[] { BodyType.UpperBody, BodyType.MiddleBody, BodyType.LowerBody })
@@ -184,6 +196,7 @@ public partial class HumanController
         }
         if (!isCrawling)
             head.Force = Vector2.Lerp(head.Force, new Vector2(0f, TargetForce(BodyType.Head)), ForceFollowRate);
+        DriveWalk();
         if (!isWalking)
         {
             var target = new Vector2(0f, TargetForce(BodyType.Foot));
@@ -193,6 +206,15 @@ public partial class HumanController
                     foot.Force = Vector2.Lerp(foot.Force, target, ForceFollowRate);
             }
         }
+    }
+
+    // While walking on the ground the hips are pushed the way the human faces (see WalkDriveShare).
+    private void DriveWalk()
+    {
+        if (GetConstantForce(BodyType.LowerBody, true) is not { } hips)
+            return;
+        float drive = isWalking && IsOnGround ? MathF.Sign(Transform.LocalScale.X) * walkDriveForce : 0f;
+        hips.Force = new Vector2(drive, hips.Force.Y);
     }
 
     /// <summary>On the ground the human stands at the strength its health allows; in the air it goes limp.</summary>
@@ -389,6 +411,7 @@ public partial class HumanController
             ResetCrawlForces();
         isWalking = false;
         isCrawling = false;
+        DriveWalk();
         if (animator is not null)
             animator.Enabled = false;
         tweenAnimation?.Kill();
