@@ -6,6 +6,7 @@ using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.UI;
+using Ragbox.Game.Content.Weapons;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
 using Ragbox.Game.Sandbox;
@@ -41,6 +42,7 @@ public static class RagboxGame
         SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         HumanTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         LivingEffectTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
+        BladeTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, skin, configure));
         if (commands is not null)

@@ -351,9 +351,15 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
 
     public virtual bool IsHumanCanHold() => false;
 
-    public Vector2 GetOffsetHumanHold()
+    public Vector2 GetOffsetHumanHold() => GetMirroredChildPoint(NamePointHandHold);
+
+    /// <summary>
+    /// The local position of the descendant <paramref name="childName"/>, mirrored by the signs of the
+    /// object's local scale; zero when there is no such child.
+    /// </summary>
+    protected Vector2 GetMirroredChildPoint(string childName)
     {
-        Transform? point = Transform.FindRecursive(NamePointHandHold);
+        Transform? point = Transform.FindRecursive(childName);
         if (point is null)
             return Vector2.Zero;
         Vector3 local = point.LocalPosition;

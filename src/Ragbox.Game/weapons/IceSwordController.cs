@@ -1,0 +1,25 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
+using Ragbox.Game.Core;
+using Ragbox.Game.Objects;
+
+namespace Ragbox.Game.Weapons;
+
+/// <summary>
+/// A blade of ice: it hurts anything that takes damage, makes flesh bleed and freezes it, and runs
+/// through what can be pierced, holding it on the blade's middle line.
+/// </summary>
+public class IceSwordController : PiercingBladeController
+{
+    protected override void Cut(Collision2D collision, Vector2 hit)
+    {
+        ObjectLookup.Of<IDamage>(collision.OtherCollider)?.TakeDamage(damage, hit, SourceTakeDamage.Trigger);
+        if (ObjectLookup.Of<IEffectHuman>(collision.OtherCollider) is { } flesh)
+        {
+            flesh.BleedingEffect(hit, BleedRadius, BleedHardness);
+            flesh.Freeze(null);
+        }
+        hitSound?.Play();
+        TryPierce(collision, ObjectLookup.Of<IGeneralObject>(collision.OtherCollider), hit, PierceAnchor.OnAxis);
+    }
+}
