@@ -38,6 +38,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("humans", Humans.Generate),
     ("livingfx", HumanEffects.Generate),
     ("explosives", Explosives.Generate),
+    ("blades", Blades.Generate),
 };
 
 foreach (var (name, run) in steps)
