@@ -19,6 +19,7 @@ internal static class Recipes
         ("WoodBreak", WoodBreak),
         ("WallHit", WallHit),
         ("bulletNavalExplosion", BulletNavalExplosion),
+        .. WeaponRecipes.All,
     ];
 
     // The shared core of a blast: a crack at the front, a falling sub-bass thump, a fireball of
