@@ -12,10 +12,11 @@ using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Sandbox;
 
-// The touch routine: one pass per frame from entering a map until it is reset. A touch is
-// classified when it begins (object, item button, empty space) and the class decides what moving
-// and lifting the finger do: grab and throw, double tap for the action menu, tap to spawn, drag an
-// item out of the menu, steer a power, draw a connection, pan, pinch, or draw a selection rectangle.
+// The touch routine: one pass per frame from entering a map until it is reset. What a touch is
+// (a press on an object, an item button or empty space; a tap, a double tap, a hold; a drag, a
+// pinch) is worked out by the gesture classifier; this routine finds what is under the finger and
+// acts: grab and throw, the action menu on a double tap, spawn on a tap, drag an item out of the
+// menu, steer a power, draw a connection, pan, pinch, or draw a selection rectangle.
 // All times are game time (they stand still while paused) except the short wait of a drag-out.
 public sealed partial class GameplayMgr
 {
@@ -50,47 +51,31 @@ public sealed partial class GameplayMgr
     /// <summary>How far apart, in screen pixels, two taps may land and still make a double tap (a usual double-click slop).</summary>
     public const float DoubleTapSlopPixels = 12f;
 
-    /// <summary>The object under the finger when the touch began; no hit when none.</summary>
-    public RaycastHit2D hitResult { get; private set; }
+    // The object under the finger when the touch began, and the one under it while a connect tool is drawn.
+    private RaycastHit2D hitResult;
+    private RaycastHit2D hitTargetConnect;
 
-    /// <summary>The finger has not moved more than <see cref="GameConfig.MaxDeltaDistanceTouchClick"/> since it went down.</summary>
-    public bool isTouchNoMove { get; private set; }
+    // Where the pan began: the main camera's position, and the finger in the static camera's world.
+    private Vector2 startPosCam;
+    private Vector2 posTouchDownCamStatic;
 
-    /// <summary>Game time when the touch began.</summary>
-    public float timeTouchDown { get; private set; }
-
-    /// <summary>The object under the finger while a connect tool is drawn.</summary>
-    public RaycastHit2D hitTargetConnect { get; private set; }
-
-    /// <summary>The finger's latest world point.</summary>
-    public Vector2 worldTouchPos { get; private set; }
-
-    /// <summary>The finger's world point when the touch began.</summary>
-    public Vector2 startTouchDown { get; private set; }
-
-    /// <summary>The world point of the last touch that began on an object or on empty space, for double taps.</summary>
-    public Vector2 lastTouchWorld { get; private set; }
+    /// <summary>What the fingers are doing: the class of the touch, its points and times, double taps and the pinch.</summary>
+    public TouchGestures gestures { get; } = TouchGestures.WithGameTimings();
 
     /// <summary>The item being dragged out of the menu.</summary>
     public Entity? objectDrag { get; private set; }
 
-    /// <summary>The main camera's position when the pan began.</summary>
-    public Vector2 startPosCam { get; private set; }
-
-    /// <summary>The finger's point in the static camera's world when the pan began.</summary>
-    public Vector2 posTouchDownCamStatic { get; private set; }
-
-    /// <summary>The fingers' distance (static camera's world) when the pinch began.</summary>
-    public float startDistane2Touch { get; private set; }
-
-    /// <summary>The main camera's size when the pinch began.</summary>
-    public float startCameraSize { get; private set; }
-
     /// <summary>A pinch is in progress.</summary>
-    public bool isStartScale { get; private set; }
+    public bool isStartScale => gestures.IsPinching;
 
-    /// <summary>The tracked (first) finger; −1 when none.</summary>
-    public int fingerId1Touch { get; private set; } = -1;
+    /// <summary>What the current touch went down on (the class of the touch).</summary>
+    public HandPointerDownResult resultPointerDown
+    {
+        get => gestures.Kind;
+        set => gestures.Kind = value;
+    }
+
+    private Vector2 worldTouchPos => gestures.Point;
 
     private float Now => Engine.Time.Time;
 
@@ -134,8 +119,8 @@ public sealed partial class GameplayMgr
             else if (input.TouchCount == 1)
             {
                 Touch touch = input.GetTouch(0);
-                if (fingerId1Touch == -1)
-                    fingerId1Touch = touch.FingerId;
+                if (gestures.TrackedFinger == -1)
+                    gestures.TrackedFinger = touch.FingerId;
                 switch (touch.Phase)
                 {
                     case TouchPhase.Began:
@@ -195,24 +180,20 @@ public sealed partial class GameplayMgr
     {
         hitResult = default;
         hitTargetConnect = default;
-        isTouchNoMove = false;
-        timeTouchDown = 0f;
         objectDrag = null;
-        isStartScale = false;
-        fingerId1Touch = -1;
+        gestures.Reset();
     }
 
     private void NoTouch()
     {
         hitResult = default;
         hitTargetConnect = default;
-        resultPointerDown = HandPointerDownResult.None;
+        gestures.Lift();
         DespawnPowerItem();
         // A drag out whose finger lifted unseen (between two passes) still ends as one: the item is
         // registered where it was let go, or goes; it is never left in the world unregistered.
         if (objectDrag is not null)
             FinishDragOut(worldTouchPos);
-        fingerId1Touch = -1;
     }
 
     private void TwoTouches(InputState input)
@@ -223,26 +204,19 @@ public sealed partial class GameplayMgr
             switch (touch.Phase)
             {
                 case TouchPhase.Ended:
-                    if (touch.FingerId == fingerId1Touch)
+                    if (touch.FingerId == gestures.TrackedFinger)
                         EndSelectObject();
-                    isStartScale = false;
+                    gestures.EndPinch();
                     break;
                 case TouchPhase.Moved:
-                    if (isStartScale && !IsTouchOverUI(1))
-                    {
-                        float d = StaticFingerDistance(input);
-                        mainCam.OrthographicSize = Math.Clamp(startCameraSize + ((d - startDistane2Touch) / PinchDivisor), GameConfig.MinZoomCamera, MaxZoomPinch);
-                    }
-                    if (touch.FingerId == fingerId1Touch)
+                    if (gestures.IsPinching && !IsTouchOverUI(1))
+                        mainCam.OrthographicSize = gestures.PinchSize(StaticFingerDistance(input), PinchDivisor, GameConfig.MinZoomCamera, MaxZoomPinch);
+                    if (touch.FingerId == gestures.TrackedFinger)
                         MoveSelectObject();
                     break;
                 case TouchPhase.Began when i == 1:
                     if (!IsTouchOverUI(1))
-                    {
-                        startDistane2Touch = StaticFingerDistance(input);
-                        startCameraSize = mainCam.OrthographicSize;
-                        isStartScale = true;
-                    }
+                        gestures.BeginPinch(StaticFingerDistance(input), mainCam.OrthographicSize);
                     break;
             }
         }
@@ -254,50 +228,43 @@ public sealed partial class GameplayMgr
         return Vector2.Distance(still.ScreenToWorldPoint(input.GetTouch(0).Position), still.ScreenToWorldPoint(input.GetTouch(1).Position));
     }
 
-    /// <summary>Classifies a new touch. True when the finger went down on an item button and a drag out is to be decided.</summary>
+    /// <summary>Finds what is under a new touch and acts on its start. True when the finger went down on an item button and a drag out is to be decided.</summary>
     private bool TouchBegin(Touch touch)
     {
         hitResult = default;
         hitTargetConnect = default;
-        timeTouchDown = Now;
-        isTouchNoMove = true;
         Vector2 world = WorldPoint(touch.Position);
-        startTouchDown = world;
 
         if (IsTouchOverUI(0))
-        {
-            if (resultPointerDown == HandPointerDownResult.ItemUI)
-            {
-                worldTouchPos = world;
-                return true;
-            }
-            resultPointerDown = HandPointerDownResult.None;
-            return false;
-        }
+            return gestures.Begin(Now, world, TouchStart.OverUI) == TouchGesture.PressItem;
 
-        worldTouchPos = world;
         if (categorySelected == CategoryItemType.Power)
         {
+            gestures.Begin(Now, world, TouchStart.Power);
             ClearMultilSelected();
             SpawnPowerItemAtPos(worldTouchPos);
-            resultPointerDown = HandPointerDownResult.None;
             return false;
         }
 
-        RaycastHit2D hit = CheckCastObject(worldTouchPos);
+        RaycastHit2D hit = CheckCastObject(world);
         if (hit.Hit)
-            TouchBeginOnObject(hit);
+        {
+            Entity entity = HitEntity(hit)!;
+            TouchBeginOnObject(hit, entity, gestures.Begin(Now, world, TouchStart.Object, IsPaused ? null : entity));
+        }
         else
-            TouchBeginOnSpace(touch);
+        {
+            // Two taps make a double tap only when they land close together: two crates placed
+            // quickly side by side are two taps.
+            TouchBeginOnSpace(touch, gestures.Begin(Now, world, TouchStart.Space, doubleTapSlop: DoubleTapSlopWorld()));
+        }
         return false;
     }
 
-    private void TouchBeginOnObject(RaycastHit2D hit)
+    private void TouchBeginOnObject(RaycastHit2D hit, Entity entity, TouchGesture gesture)
     {
-        resultPointerDown = HandPointerDownResult.Object;
         hitResult = hit;
         rigiTarget.Position = worldTouchPos;
-        Entity entity = HitEntity(hit)!;
         IGeneralObject? general = entity.GetComponent<IGeneralObject>();
 
         if (!IsPaused)
@@ -324,21 +291,14 @@ public sealed partial class GameplayMgr
         {
             ToggleSelected(entity, general);
         }
-        else
+        else if (gesture == TouchGesture.DoubleTap && general is not null)
         {
-            bool isDoubleTap = entity == lastObjectSelected && Now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && general is not null;
-            if (isDoubleTap)
-            {
-                if (Entity.Exists(objectSelected))
-                    objectSelected!.GetComponent<IGeneralObject>()?.HideHighLight();
-                objectSelected = entity;
-                ClearMultilSelected();
-                multilObjectSelected.Add(objectSelected);
-                ShowMenuActionSingleObject();
-            }
-            lastObjectSelected = entity;
-            lastTimeObjectSelected = Now;
-            lastTouchWorld = worldTouchPos;
+            if (Entity.Exists(objectSelected))
+                objectSelected!.GetComponent<IGeneralObject>()?.HideHighLight();
+            objectSelected = entity;
+            ClearMultilSelected();
+            multilObjectSelected.Add(objectSelected);
+            ShowMenuActionSingleObject();
         }
 
         if (categorySelected == CategoryItemType.Tool)
@@ -379,16 +339,10 @@ public sealed partial class GameplayMgr
         return height > 0 ? DoubleTapSlopPixels * 2f * mainCam.OrthographicSize / height : 0f;
     }
 
-    private void TouchBeginOnSpace(Touch touch)
+    private void TouchBeginOnSpace(Touch touch, TouchGesture gesture)
     {
-        // Two taps make a double tap only when they land close together: two crates placed
-        // quickly side by side are two taps.
-        Vector2 here = WorldPoint(touch.Position);
-        if (Now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && Vector2.Distance(here, lastTouchWorld) <= DoubleTapSlopWorld())
+        if (gesture == TouchGesture.DoubleTapSpace)
             DoubleClickInSpace();
-        lastTimeObjectSelected = Now;
-        lastTouchWorld = here;
-        resultPointerDown = HandPointerDownResult.Move;
         // The static camera takes the main camera's size first, so the pan starts where the finger is.
         camStatic!.OrthographicSize = mainCam.OrthographicSize;
         posTouchDownCamStatic = camStatic.ScreenToWorldPoint(touch.Position);
@@ -403,28 +357,22 @@ public sealed partial class GameplayMgr
             return;
         Touch touch = input.GetTouch(0);
 
-        if (isTouchNoMove && !hitResult.Hit && resultPointerDown != HandPointerDownResult.MultilSelect
-            && itemSelected != ObjectID.Pull && Now - timeTouchDown > GameConfig.MaxDeltaTimeTouchDragSelect)
-        {
+        // A still hold off any object starts a rectangle; not while the pull power is dragged around.
+        if (gestures.BeginsRectangle(Now, allowed: itemSelected != ObjectID.Pull))
             StartRectangleSelect();
-        }
 
-        worldTouchPos = WorldPoint(touch.Position);
-        if (Vector2.Distance(worldTouchPos, startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick)
-            isTouchNoMove = false;
-
-        switch (resultPointerDown)
+        switch (gestures.MoveTo(WorldPoint(touch.Position)))
         {
-            case HandPointerDownResult.None:
+            case TouchGesture.None:
                 SteerPower();
                 break;
-            case HandPointerDownResult.Object when categorySelected != CategoryItemType.Tool:
+            case TouchGesture.DragObject when categorySelected != CategoryItemType.Tool:
                 FollowFingerWithHold();
                 break;
-            case HandPointerDownResult.Object:
+            case TouchGesture.DragObject:
                 StretchConnectPreview();
                 break;
-            case HandPointerDownResult.ItemUI:
+            case TouchGesture.DragOut:
                 if (Entity.Exists(objectDrag))
                 {
                     Vector2 pos = objectDrag!.Transform.Position2D;
@@ -432,12 +380,12 @@ public sealed partial class GameplayMgr
                         objectDrag.Transform.Position = new Vector3(pos + (FollowFingerFactor * (worldTouchPos - pos)), 0f);
                 }
                 break;
-            case HandPointerDownResult.Move:
+            case TouchGesture.DragSpace:
                 if (!isCamFollowingObject)
                     Pan(touch.Position);
                 break;
-            case HandPointerDownResult.MultilSelect:
-                rectangeMultilSelect.DrawSize = worldTouchPos - startTouchDown;
+            case TouchGesture.Rectangle:
+                rectangeMultilSelect.DrawSize = worldTouchPos - gestures.DownPoint;
                 break;
         }
     }
@@ -452,9 +400,8 @@ public sealed partial class GameplayMgr
         rectMultilSelect.boxCollider2D.Size = Vector2.Zero;
         rectangeMultilSelect.DrawSize = Vector2.Zero;
         Entity rect = rectMultilSelect.Entity;
-        rect.Transform.Position = new Vector3(startTouchDown, 0f);
+        rect.Transform.Position = new Vector3(gestures.DownPoint, 0f);
         rect.SetActive(true);
-        resultPointerDown = HandPointerDownResult.MultilSelect;
     }
 
     private void SteerPower()
@@ -528,25 +475,23 @@ public sealed partial class GameplayMgr
             DespawnPowerItem();
 
         Vector2 fingerWorld = FingerWorldPoint();
-        switch (resultPointerDown)
+        switch (gestures.End(Now))
         {
-            case HandPointerDownResult.ItemUI:
+            case TouchGesture.DropDragOut:
                 FinishDragOut(fingerWorld);
                 break;
-            case HandPointerDownResult.Object:
+            case TouchGesture.Drop:
                 Entity? held = HitEntity(hitResult);
                 if (held is not null && Entity.Exists(held))
                     held.GetComponent<IGeneralObject>()?.DropObject();
                 if (categorySelected == CategoryItemType.Tool)
                     EndConnectTool(fingerWorld);
                 break;
-            case HandPointerDownResult.Move:
-                if (isTouchNoMove && Now - timeTouchDown < GameConfig.MaxDeltaTimeTouchSpawnItem)
-                    SpawnItemAtPos(fingerWorld);
+            case TouchGesture.Tap:
+                SpawnItemAtPos(fingerWorld);
                 break;
         }
 
-        resultPointerDown = HandPointerDownResult.None;
         if (rectMultilSelect.totalObjectSelected > 0)
             ShowMenuActionMultilObject();
         rectMultilSelect.isIgnoreTrigger = true;

@@ -41,9 +41,6 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
     /// <summary>The camera that draws the world.</summary>
     public Camera mainCam { get; private set; } = null!;
 
-    /// <summary>What the current touch went down on.</summary>
-    public HandPointerDownResult resultPointerDown { get; set; }
-
     /// <summary>Layer numbers of "Human", "Human1" … "Human12", in that order.</summary>
     public IReadOnlyList<int> configLayerHuman => configLayerHumanValues;
 
@@ -80,12 +77,6 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
 
     /// <summary>The object whose action menu is shown.</summary>
     public Entity? objectSelected { get; set; }
-
-    /// <summary>The object touched last, for telling a double tap.</summary>
-    public Entity? lastObjectSelected { get; private set; }
-
-    /// <summary>Game time of the last touch on an object or on empty space.</summary>
-    public float lastTimeObjectSelected { get; private set; } = float.NegativeInfinity;
 
     /// <summary>The camera follows objects; finger panning is off meanwhile.</summary>
     public bool isCamFollowingObject { get; private set; }
@@ -258,7 +249,7 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
         allObjects.Clear();
         multilObjectSelected.Clear();
         objectSelected = null;
-        lastObjectSelected = null;
+        gestures.ForgetLastTap();
 
         DisableCamFollow();
         StopAllRoutines();

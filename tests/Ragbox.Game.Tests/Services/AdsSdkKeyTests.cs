@@ -4,7 +4,7 @@ using Ragbox.Game.Tests.Support;
 
 namespace Ragbox.Game.Tests.Services;
 
-[Collection(ProcessEnvironment.Name)]
+[Collection(ProcessWide.Name)]
 public sealed class AdsSdkKeyTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "ragbox-adskey-" + Guid.NewGuid().ToString("N"));

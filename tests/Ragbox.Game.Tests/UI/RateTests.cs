@@ -4,7 +4,7 @@ using Ragbox.Game.Tests.Support;
 
 namespace Ragbox.Game.Tests.UI;
 
-[Collection(ProcessEnvironment.Name)]
+[Collection(ProcessWide.Name)]
 public sealed class RateTests : IDisposable
 {
     private readonly UIGameFixture fx = new();

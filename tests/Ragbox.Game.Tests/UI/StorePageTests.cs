@@ -3,7 +3,7 @@ using Ragbox.Game.Tests.Support;
 
 namespace Ragbox.Game.Tests.UI;
 
-[Collection(ProcessEnvironment.Name)]
+[Collection(ProcessWide.Name)]
 public sealed class StorePageTests : IDisposable
 {
     private readonly List<Uri> opened = new();
