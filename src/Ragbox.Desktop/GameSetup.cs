@@ -12,4 +12,6 @@ internal sealed class GameSetup : IGameSetup
     public string FirstScene => RagboxGame.FirstScene;
 
     public void Configure(GameEngine engine, ScriptCommandRegistry commands) => RagboxGame.Setup(engine, commands);
+
+    public void ShowNotice(GameEngine engine, string text) => RagboxGame.ShowNotice(engine, text);
 }

@@ -17,4 +17,7 @@ public interface IGameSetup
 
     /// <summary>Registers scenes and templates, and any script commands of the game's own (e.g. "click").</summary>
     void Configure(GameEngine engine, ScriptCommandRegistry commands);
+
+    /// <summary>Shows the player a short notice ("Screenshot saved to …"); a setup without notices only logs it.</summary>
+    void ShowNotice(GameEngine engine, string text) => Ragbox.Engine.Diagnostics.Log.Info(text);
 }

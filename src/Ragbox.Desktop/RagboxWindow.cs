@@ -20,7 +20,7 @@ namespace Ragbox.Desktop;
 /// <summary>
 /// The game in a native window: one engine frame per MonoGame draw, input read in the engine's input
 /// phase, the world drawn through the main camera, F3 statistics, F4 the physics debug view, F11 full
-/// screen, screenshots and script replay for automation. The window remembers its size and position
+/// screen, F12 a screenshot, screenshots and script replay for automation. The window remembers its size and position
 /// unless the run is automated.
 /// <para>
 /// Once the game has asked for a picture size (<see cref="ScreenResolution"/>), the world and the UI are
@@ -29,7 +29,7 @@ namespace Ragbox.Desktop;
 /// the frame rate the game asked for.
 /// </para>
 /// </summary>
-internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
+internal sealed partial class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
 {
     private static readonly LogChannel Logger = Log.For("Desktop");
 
@@ -195,6 +195,7 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
             pendingScreenshot = null;
             SaveScreenshot(shot);
         }
+        SavePlayerScreenshot();
         if (StopAfterFrames is int frames && framesDrawn >= frames)
         {
             if (options.ScreenshotPath is { } path)
@@ -332,8 +333,10 @@ internal sealed class RagboxWindow : Microsoft.Xna.Framework.Game, IScriptHost
 
     private void HandleHostKeys()
     {
-        if (input.WasKeyPressed(Keys.F11))
+        if (input.WasKeyPressed(Keys.F11) && !ToggleFullScreenOption())
             ToggleFullScreen();
+        FollowOptions();
+        RequestPlayerScreenshot();
         if (input.WasKeyPressed(Keys.F3) && overlay is not null)
             overlay.Visible = !overlay.Visible;
         if (input.WasKeyPressed(Keys.F4) && renderer is not null)

@@ -53,4 +53,8 @@ public static class RagboxGame
             MonkeyCommand.Register(commands);
         }
     }
+
+    /// <summary>Shows <paramref name="text"/> as a notice over every screen for a few seconds, once the game is running.</summary>
+    public static void ShowNotice(GameEngine engine, string text) =>
+        GameMgr.Find(engine)?.popupMgr?.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
 }

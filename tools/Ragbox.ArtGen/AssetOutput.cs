@@ -37,6 +37,15 @@ public sealed class AssetOutput
         written.Add(file);
     }
 
+    /// <summary>Writes a binary file at <paramref name="relativeFile"/> (with its extension).</summary>
+    public void WriteBytes(string relativeFile, byte[] bytes)
+    {
+        var file = Path.Combine(Root, relativeFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        written.Add(file);
+    }
+
     private string FileFor(string resourcePath, string extension)
     {
         var file = Path.Combine(Root, resourcePath + extension);

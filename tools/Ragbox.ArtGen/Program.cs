@@ -39,6 +39,8 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("livingfx", HumanEffects.Generate),
     ("explosives", Explosives.Generate),
     ("blades", Blades.Generate),
+    ("options", OptionsSheet.Generate),
+    ("appicon", AppIcon.Generate),
 };
 
 foreach (var (name, run) in steps)

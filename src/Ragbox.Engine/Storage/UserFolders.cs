@@ -19,6 +19,9 @@ public static class UserFolders
 
     public static string DataFolder => ResolveDataFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
 
+    /// <summary>Where the screenshot key saves its pictures: "screenshots" in the data folder.</summary>
+    public static string ScreenshotsFolder => Path.Combine(DataFolder, "screenshots");
+
     internal static string ResolveConfigFolder(Func<string, string?> environment, bool linux) =>
         Resolve(environment, linux, ConfigDirVariable, "XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData);
 

@@ -114,6 +114,7 @@ public sealed partial class GameMgr : Component
     protected override void OnDestroyed()
     {
         engine?.Services.Remove(this);
+        DetachOptions();
         remoteConfigMgr?.Dispose();
     }
 
@@ -170,6 +171,7 @@ public sealed partial class GameMgr : Component
             CreateService(step);
             stepsRun.Add(step);
         }
+        AttachOptions();
 
         timeMgr.markTimeEnterGame = Engine.Time.Time;
         StartupAfterServices();

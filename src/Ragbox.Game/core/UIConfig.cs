@@ -13,5 +13,6 @@ public static class UIConfig
         [UIName.UITutorial] = "UI/UITutorial",
         [UIName.PopupRate] = "UI/PopupRate",
         [UIName.PopupUnlockItem] = "UI/PopupUnlockItem",
+        [UIName.PopupOptions] = "UI/PopupOptions",
     });
 }

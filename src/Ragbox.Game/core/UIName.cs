@@ -9,4 +9,5 @@ public enum UIName
     UITutorial = 3,
     PopupRate = 4,
     PopupUnlockItem = 5,
+    PopupOptions = 6,
 }

@@ -29,6 +29,12 @@ public static class PrefConfig
             [PrefKeyDeclare.NewItem] = new("newitem_{0}", true),
             [CurrencyType.Gold] = new("gold", 5),
             [CurrencyType.Gem] = new("gem", 3),
+            [OptionKey.MusicVolume] = new("options.musicVolume", GameOptions.DefaultMusicVolume),
+            [OptionKey.EffectsVolume] = new("options.effectsVolume", GameOptions.DefaultEffectsVolume),
+            [OptionKey.FullScreen] = new("options.fullScreen", GameOptions.DefaultFullScreen),
+            [OptionKey.VSync] = new("options.vsync", GameOptions.DefaultVSync),
+            [OptionKey.InterfaceScale] = new("options.interfaceScale", GameOptions.DefaultInterfaceScale),
+            [OptionKey.ShowControls] = new("options.showControls", GameOptions.DefaultShowControls),
         });
 
     /// <summary>

@@ -120,6 +120,16 @@ public sealed class PrefsMgr
             $"The default of preference '{key}' does not read as {typeof(T).Name}.");
     }
 
+    /// <summary>
+    /// The text stored under a preference, or null when its key is absent. A key that holds a number instead
+    /// of text reads as the empty text, so a caller that parses the text treats it as a bad value.
+    /// </summary>
+    public string? GetStoredText(Enum name, params object?[] paras)
+    {
+        var key = PrefConfig.FormatKey(name, paras);
+        return store.HasKey(key) ? store.GetString(key, string.Empty) : null;
+    }
+
     /// <summary>Adds to an int or float preference; for any other type it does nothing.</summary>
     public void AddValue<T>(Enum name, T value, params object?[] paras)
     {

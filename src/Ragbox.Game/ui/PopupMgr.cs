@@ -30,6 +30,7 @@ public sealed class PopupMgr
         ArgumentNullException.ThrowIfNull(gameMgr);
         dictPopupTexts = new Dictionary<string, Entity>(StringComparer.Ordinal);
         this.gameMgr = gameMgr;
+        backKey = new BackKey(this);
         // The main scene brings the layers and the game the templates; a bare root manager (a tool, a
         // test) gets the standard ones, as the sound service does with its sound templates.
         var skin = new UISkin(gameMgr.resourceLoader);
@@ -41,6 +42,9 @@ public sealed class PopupMgr
     }
 
     public GameMgr gameMgr { get; }
+
+    /// <summary>Who answers the back key this frame.</summary>
+    public BackKey backKey { get; }
 
     /// <summary>The notice template.</summary>
     public EntityTemplate? popupTextPrefab { get; private set; }
@@ -122,6 +126,10 @@ public sealed class PopupMgr
         if (Entity.Exists(shown))
             SimplePool.Despawn(shown!);
     }
+
+    /// <summary>True while an instance of the screen is showing.</summary>
+    public bool IsShowing(UIName name) =>
+        uiPrefabs[name].uiPrefab is { } template && SimplePool.Of(gameMgr.Engine).GetLastActiveobj(template) is { } shown && Entity.Exists(shown) && shown.ActiveInHierarchy;
 
     public void ActiveCanvasHome() => trCanvasHome.Entity.SetActive(true);
 

@@ -4,18 +4,30 @@ using Ragbox.Game.Core;
 namespace Ragbox.Game.UI;
 
 /// <summary>
-/// The in-game settings popup: the world stands still while it is open; "continue" goes back to the
-/// game, "quit" goes home (offering the rate popup when it is due).
+/// The in-game settings popup: the world stands still while it is open; "continue" (or the back key)
+/// goes back to the game, "options" opens the options over it, "quit" goes home (offering the rate popup
+/// when it is due).
 /// </summary>
 public sealed class PopupSettingGameplay : BaseUI
 {
     public const string ContinueButtonName = "bt_continue";
     public const string QuitButtonName = "bt_quit";
+    public const string OptionsButtonName = "bt_options";
+
+    private int shownFrame = -1;
 
     protected override void OnActivate()
     {
         base.OnActivate();
+        shownFrame = Engine.Time.FrameCount;
         UltilsFuntion.ChangeTimeScale(Engine, 0f);
+    }
+
+    // The back key continues, unless the options are open over the popup (they take it then).
+    protected override void OnLateUpdate()
+    {
+        if (GameMgr.Of(Engine).popupMgr.backKey.TryTakeFor(Entity, shownFrame))
+            Continue();
     }
 
     protected override void SetUIEvents()
@@ -23,6 +35,8 @@ public sealed class PopupSettingGameplay : BaseUI
         base.SetUIEvents();
         Child<Button>(ContinueButtonName).OnClick.AddListener(Continue);
         Child<Button>(QuitButtonName).OnClick.AddListener(Quit);
+        Child<Button>(OptionsButtonName).OnClick.AddListener(
+            () => GameMgr.Of(Engine).popupMgr.ShowPopup(UIName.PopupOptions, CanvasType.CanvasPopupGameplay));
     }
 
     // Back to normal speed even if slow motion was on when the popup opened.

@@ -71,14 +71,15 @@ public sealed class SceneMgr
         corouCheckInputGameplay = null;
     }
 
-    // On the home screen the back key (Escape) leaves the game.
+    // On the home screen the back key (Escape) leaves the game; with the options open over it, it closes them instead.
     private IEnumerator CheckInputHome()
     {
         yield return backKeyDelay;
         while (true)
         {
             InputState? input = InputState.Of(gameMgr.Engine);
-            if (input is { BackPressed: true })
+            PopupMgr popupMgr = gameMgr.popupMgr;
+            if (input is { BackPressed: true } && !popupMgr.IsShowing(UIName.PopupOptions) && popupMgr.backKey.TryTake())
             {
                 input.NotifyQuit();
                 yield break;

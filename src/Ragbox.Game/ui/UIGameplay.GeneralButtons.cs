@@ -119,10 +119,12 @@ public sealed partial class UIGameplay
         ResetUI();
     }
 
+    /// <summary>The settings button (and the back key): the settings popup, which pauses the world.</summary>
+    public void OpenSettings() => Mgr.popupMgr.ShowPopup(UIName.PopupSettingGameplay, CanvasType.CanvasPopupGameplay);
+
     private void BindGeneralButtons()
     {
-        Child<Button>(SettingButtonName).OnClick.AddListener(
-            () => Mgr.popupMgr.ShowPopup(UIName.PopupSettingGameplay, CanvasType.CanvasPopupGameplay));
+        Child<Button>(SettingButtonName).OnClick.AddListener(OpenSettings);
         Child<Button>(DeleteButtonName).OnClick.AddListener(DeleteSelected);
         Child<Button>(ClearAllButtonName).OnClick.AddListener(ClearAll);
         Child<Button>(UndoButtonName).OnClick.AddListener(() => SandboxButtons.Undo(Engine));

@@ -8,8 +8,9 @@ using Ragbox.Game.Objects;
 namespace Ragbox.Game.UI;
 
 // The desktop keys of the screen, each the operation of its button: 1 to 9 open the left categories
-// in tab order, Escape closes an open action menu, and while an object is held F, R and X are its
-// mini bar's "Active", "Auto Aim" and "Freeze" (a mouse cannot hold an object and tap a button at once).
+// in tab order, Escape closes an open action menu or else opens the settings popup (the pause), and
+// while an object is held F, R and X are its mini bar's "Active", "Auto Aim" and "Freeze" (a mouse
+// cannot hold an object and tap a button at once).
 public sealed partial class UIGameplay
 {
     private static readonly Keys[] TabKeys = [Keys.D1, Keys.D2, Keys.D3, Keys.D4, Keys.D5, Keys.D6, Keys.D7, Keys.D8, Keys.D9];
@@ -35,8 +36,13 @@ public sealed partial class UIGameplay
         // A popup over the game (settings, tutorial, unlock) has the keyboard to itself.
         if (IsPopupOpen())
             return;
-        if (input.WasKeyPressed(Keys.Escape) && rectContainMenuAction.Entity.ActiveSelf)
-            CloseMenuAction();
+        if (Mgr.popupMgr.backKey.TryTake())
+        {
+            if (rectContainMenuAction.Entity.ActiveSelf)
+                CloseMenuAction();
+            else
+                OpenSettings();
+        }
         if (!goContainTabItem.ActiveInHierarchy)
             return;
         for (int i = 0; i < TabKeys.Length && i < GameplayTemplate.LeftTabOrder.Count; i++)

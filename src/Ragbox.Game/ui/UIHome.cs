@@ -5,14 +5,16 @@ using Ragbox.Game.Core;
 namespace Ragbox.Game.UI;
 
 /// <summary>
-/// The home screen: one button per map with its preview, a highlight on the chosen one, and "play".
-/// Map 0 is chosen every time the screen is shown.
+/// The home screen: one button per map with its preview, a highlight on the chosen one, "play", and the
+/// gear that opens the options. Map 0 is chosen every time the screen is shown.
 /// </summary>
 public sealed class UIHome : BaseUI
 {
     public const string ContainMapName = "containMap";
     public const string PlayButtonName = "bt_play";
     public const string ActiveName = "active";
+    public const string OptionsButtonName = "bt_options";
+    public const string VersionName = "txt_version";
 
     /// <summary>The map buttons' parent; its children are the map buttons in map order.</summary>
     public Transform trContainMap { get; private set; } = null!;
@@ -62,6 +64,8 @@ public sealed class UIHome : BaseUI
     {
         base.SetUIEvents();
         Child<Button>(PlayButtonName).OnClick.AddListener(() => GameMgr.Of(Engine).sceneMgr.LoadGameplay());
+        Child<Button>(OptionsButtonName).OnClick.AddListener(
+            () => GameMgr.Of(Engine).popupMgr.ShowPopup(UIName.PopupOptions, CanvasType.CanvasPopupHome));
         for (int i = 0; i < trContainMap.ChildCount; i++)
         {
             int index = i;

@@ -92,7 +92,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void Escape_on_the_gameplay_screen_does_nothing()
+    public void Escape_on_the_gameplay_screen_never_quits_or_leaves_the_game()
     {
         fx.Mgr.sceneMgr.LoadGameplay();
         fx.Runner.RunSeconds(0.3f);

@@ -25,6 +25,13 @@ public static class UILayers
 
     public const int LoadingSortOrder = 100;
 
+    /// <summary>
+    /// The canvas units the gameplay screen needs: its controls sit in the corners and along the edges, so
+    /// it can grow with the player's interface size until it is this small. The other layers hold screens
+    /// laid out over the whole reference size and keep it.
+    /// </summary>
+    public static readonly Vector2 GameplayMinimumSize = new(900f, 610f);
+
     /// <summary>A root canvas named <paramref name="name"/>, scaled from the reference layout.</summary>
     public static Entity Canvas(string name, int sortOrder)
     {
@@ -32,7 +39,7 @@ public static class UILayers
         e.AddComponent<RectTransform>();
         e.AddComponent(new Canvas { SortOrder = sortOrder });
         e.AddComponent(new CanvasScaler { ReferenceResolution = GameConfig.OriginScreenResolution });
-        e.AddComponent<FitReferenceLayout>();
+        e.AddComponent(new FitReferenceLayout { MinimumSize = name == PopupMgr.CanvasGameplayName ? GameplayMinimumSize : null });
         return e;
     }
 

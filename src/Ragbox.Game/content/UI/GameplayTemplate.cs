@@ -74,6 +74,7 @@ public static class GameplayTemplate
         tooltip.Rect().Pivot = new Vector2(0f, 0.5f);
         tooltip.FindChild(UIGameplay.TooltipTextName)!.GetComponent<Text>()!.Wrap = false;
         tooltip.SetActive(false);
+        ControlsCardTemplate.Build(skin, root);
 
         root.AddComponent<MenuTooltip>();
         root.AddComponent<UIGameplay>();

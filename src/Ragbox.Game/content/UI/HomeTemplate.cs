@@ -7,7 +7,8 @@ using Ragbox.Game.UI;
 namespace Ragbox.Game.Content.UI;
 
 /// <summary>
-/// "UI/UIHome": the title, a row of three map cards (preview, name, selection ring) and the play button.
+/// "UI/UIHome": the title, a row of three map cards (preview, name, selection ring) with the options gear
+/// beside them, the play button, and the version in the corner.
 /// </summary>
 public static class HomeTemplate
 {
@@ -37,6 +38,12 @@ public static class HomeTemplate
         });
         for (int map = 0; map < MapTitles.Count; map++)
             MapCard(skin, maps, map);
+
+        // Right of the last card, level with the cards' middle.
+        OptionsTemplate.GearButton(skin, content, UIHome.OptionsButtonName, UIAnchor.TopCenter, new Vector2(486f, -274f), 84f);
+
+        UIParts.Node(UIHome.VersionName, root).At(UIAnchor.BottomRight, new Vector2(-16f, 8f), new Vector2(220f, 28f))
+            .Label("v" + GameVersion.Text, UISkin.CaptionSize - 4f, UISkin.Muted, UIAlignment.MiddleRight, bold: false);
 
         UIParts.Node(UIHome.PlayButtonName, content).At(UIAnchor.BottomCenter, new Vector2(0f, 26f), new Vector2(284f, 104f))
             .SpriteButton(skin, "button_play", null, "button_play_pressed", null, UISkin.Green);

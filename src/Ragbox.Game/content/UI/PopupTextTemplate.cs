@@ -16,7 +16,12 @@ public static class PopupTextTemplate
         Entity root = UIParts.Node("PopupText").Fill();
         Entity pill = UIParts.Node("toast", root).At(UIAnchor.TopCenter, new Vector2(0f, -118f), new Vector2(480f, 68f));
         pill.Panel(skin, "toast", UISkin.PanelDeep).RaycastTarget = false;
-        UIParts.LabelIn(pill, PopupText.ContentName, string.Empty, UISkin.BodySize, UISkin.White).Rect.Stretch(28f, 8f, 28f, 8f);
+        Text content = UIParts.LabelIn(pill, PopupText.ContentName, string.Empty, UISkin.BodySize, UISkin.White);
+        content.Rect.Stretch(28f, 8f, 28f, 8f);
+        // A long notice (a file's path) gets smaller type rather than running out of the pill.
+        content.BestFit = true;
+        content.MinFontSize = 14f;
+        content.MaxFontSize = UISkin.BodySize;
         var animator = root.AddComponent<UIAnimator>();
         animator.AddState("show")
             .Fade(0f, 1f, 0.15f)

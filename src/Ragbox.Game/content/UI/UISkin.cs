@@ -21,6 +21,7 @@ public sealed class UISkin
     public const string LoadingSheet = "UI/loading";
     public const string MapPreviewSheet = "UI/mapPreviews";
     public const string TutorialFolder = "UI/Tutorial/";
+    public const string OptionsSheet = "UI/options";
 
     // Text on dark panels, text on cream panels, and the accents, matching the art's palette.
     public static readonly Color Ink = new(0x26, 0x1E, 0x33);
@@ -61,6 +62,9 @@ public sealed class UISkin
 
     /// <summary>A button glyph or category icon ("icon_setting", …), or null.</summary>
     public Sprite? Icon(string name) => loader.LoadSubSprite(IconSheet, name);
+
+    /// <summary>The options art: the gear button's looks and the glyphs of the option rows (<see cref="OptionsArt"/>), or null.</summary>
+    public Sprite? Options(string name) => loader.LoadSubSprite(OptionsSheet, name);
 
     /// <summary>The loading art: "logo", "background", "spinner"; or null.</summary>
     public Sprite? Loading(string name) => loader.LoadSubSprite(LoadingSheet, name);
