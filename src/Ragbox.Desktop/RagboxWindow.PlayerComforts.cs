@@ -58,7 +58,7 @@ internal sealed partial class RagboxWindow
         {
             Screenshot.SaveBackBuffer(GraphicsDevice, path);
             Logger.Info($"screenshot saved to '{path}'");
-            setup.ShowNotice(engine, $"Screenshot saved to {ShortPath(path)}");
+            setup.ShowNotice(engine, $"Screenshot saved in {ShortPath(Path.GetDirectoryName(path)!)}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
