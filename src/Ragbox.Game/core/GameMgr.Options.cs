@@ -22,7 +22,7 @@ public sealed partial class GameMgr
         if (gameOptions is null)
             return;
         gameOptions.Changed -= OnOptionChanged;
-        Engine.Services.Remove(gameOptions);
+        engine?.Services.Remove(gameOptions);
     }
 
     private void OnOptionChanged(OptionKey key)
