@@ -30,6 +30,7 @@ public sealed class MonkeyChecks : IDisposable
     private readonly List<RigidBody2D> bodies = new();
     private readonly List<Entity> entities = new();
     private readonly IDisposable logListener;
+    private readonly int gameThread = Environment.CurrentManagedThreadId;
     private readonly object gate = new();
     private readonly List<string> errorLines = new();
     private int errorsSeen;
@@ -110,7 +111,9 @@ public sealed class MonkeyChecks : IDisposable
 
     private void OnLog(LogLevel level, string line)
     {
-        if (level < LogLevel.Error)
+        // The log is the process's: lines of another game running beside this one (tests run in
+        // parallel) come from other threads and are not this game's faults.
+        if (level < LogLevel.Error || Environment.CurrentManagedThreadId != gameThread)
             return;
         lock (gate)
         {
