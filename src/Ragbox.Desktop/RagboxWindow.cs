@@ -207,6 +207,9 @@ internal sealed partial class RagboxWindow : Microsoft.Xna.Framework.Game, IScri
             ExitCode = 1;
             quitAfterFrame = true;
         }
+        // The game stopped on a fault of its own (damaged data): it shows why until the player quits.
+        if (engine.FatalError is not null)
+            ExitCode = 1;
         AfterFrame?.Invoke(this, framesDrawn);
         if (quitAfterFrame || input.QuitRequested)
             Exit();

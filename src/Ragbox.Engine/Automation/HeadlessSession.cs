@@ -44,7 +44,7 @@ public sealed class HeadlessSession : IScriptHost
         Engine.InputPhase += OnInputPhase;
         try
         {
-            while (!quit && !Input.QuitRequested && (maxFrames is null || FramesRun < maxFrames))
+            while (!quit && !Input.QuitRequested && Engine.FatalError is null && (maxFrames is null || FramesRun < maxFrames))
             {
                 runner.Frame();
                 FramesRun++;
@@ -57,7 +57,7 @@ public sealed class HeadlessSession : IScriptHost
             Engine.InputPhase -= OnInputPhase;
         }
         Logger.Info($"headless run ended after {FramesRun} frames");
-        return Script?.Error is null ? 0 : 1;
+        return Script?.Error is null && Engine.FatalError is null ? 0 : 1;
     }
 
     public bool RequestScreenshot(string path) => false;

@@ -69,6 +69,20 @@ public sealed class GameEngine
 
     public int ErrorCount { get; private set; }
 
+    /// <summary>
+    /// Set when the game cannot go on (its data files are damaged, say), with the message it showed the
+    /// player: a headless run stops and exits 1, a window exits 1 once the player closes it.
+    /// </summary>
+    public string? FatalError { get; private set; }
+
+    /// <summary>Logs <paramref name="message"/> as an error (a fault of the input, so without a stack) and sets <see cref="FatalError"/> if not yet set.</summary>
+    public void ReportFatal(string message)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(message);
+        FatalError ??= message;
+        Log.Error(message);
+    }
+
     public int ActiveComponentCount => updateList.Count;
 
     public void AddFixedStepSystem(IFixedStepSystem system)

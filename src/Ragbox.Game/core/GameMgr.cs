@@ -164,6 +164,9 @@ public sealed partial class GameMgr : Component
         engine.Services.Set(this);
         Entity.KeepAcrossScenes = true;
 
+        if (!CheckDataFiles())
+            return;
+
         // The preference store comes before every service: several read it while they are built.
         prefsMgr = new PrefsMgr(preferenceStore ?? new KeyValueStore(), id => gameEvents?.onClickNewItem?.Invoke(id));
         foreach (GameServiceStep step in Enum.GetValues<GameServiceStep>())
@@ -209,7 +212,7 @@ public sealed partial class GameMgr : Component
                 break;
             case GameServiceStep.GameDataMgr:
                 // The remote configuration is built after the tables; they only read it later, through this forwarder.
-                gameDataMgr = new GameDataMgr(resourceLoader.LoadText, new LateRemoteConfig(this), () => Engine.Time.Time);
+                gameDataMgr = new GameDataMgr(DataText, new LateRemoteConfig(this), () => Engine.Time.Time);
                 break;
             case GameServiceStep.UIMgr:
                 CreateUIMgr();

@@ -20,7 +20,11 @@ public static class CSVSerializer
     private const char Separator = ',';
 
     /// <summary>Splits a text into rows of cells.</summary>
-    public static List<CsvRow> ParseRows(string text)
+    /// <param name="text">The table.</param>
+    /// <param name="source">The file's name, for the fault of a quote that is never closed.</param>
+    /// <exception cref="DataFileException">A quoted cell is still open at the end of the text: it would
+    /// swallow every row after it, so the fault is reported where the quote opened.</exception>
+    public static List<CsvRow> ParseRows(string text, string? source = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         var rows = new List<CsvRow>();
@@ -29,6 +33,8 @@ public static class CSVSerializer
         bool quoted = false;
         int line = 1;
         int rowLine = 1;
+        int quoteLine = 1;
+        int quoteRow = 1;
 
         void EndRow()
         {
@@ -88,12 +94,16 @@ public static class CSVSerializer
             else if (c == '"')
             {
                 quoted = true;
+                quoteLine = line;
+                quoteRow = rows.Count + 1;
             }
             else
             {
                 cell.Append(c);
             }
         }
+        if (quoted)
+            throw new DataFileException(source ?? "text", $"a quote opened on line {quoteLine} is never closed", row: quoteRow, line: quoteLine);
         EndRow();
         return rows;
     }
@@ -139,7 +149,7 @@ public static class CSVSerializer
     public static T[] Deserialize<T>(string text, string source = "text") where T : new() => Read<T>(text, source).Records;
 
     /// <summary>Reads a text into records and keeps the header and the row of every record.</summary>
-    public static CsvTable<T> Read<T>(string text, string source) where T : new() => Read<T>(ParseRows(text), source);
+    public static CsvTable<T> Read<T>(string text, string source) where T : new() => Read<T>(ParseRows(text, source), source);
 
     /// <summary>Reads rows already split by <see cref="ParseRows"/>; the first is the header.</summary>
     public static CsvTable<T> Read<T>(IReadOnlyList<CsvRow> rows, string source) where T : new()

@@ -252,7 +252,7 @@ public sealed class GameDataMgr
     private CsvTable<T> ReadTable<T>(string path, string keyField) where T : new()
     {
         string? text = loadText(path);
-        List<CsvRow> rows = string.IsNullOrWhiteSpace(text) ? [] : CSVSerializer.ParseRows(text);
+        List<CsvRow> rows = string.IsNullOrWhiteSpace(text) ? [] : CSVSerializer.ParseRows(text, path);
         if (rows.Count == 0)
             throw new DataFileException(path, "the file is missing or empty");
         CsvRow header = rows[0];

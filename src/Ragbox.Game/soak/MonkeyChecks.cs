@@ -73,6 +73,8 @@ public sealed class MonkeyChecks : IDisposable
             errorsSeen = engine.ErrorCount;
         }
 
+        if (engine.FatalError is { } fatal)
+            Fail(frame, $"the game stopped: {fatal}");
         GameplayMgr? sandbox = Sandbox();
         CheckBodies(frame, sandbox);
         CheckHumans(frame);

@@ -117,7 +117,8 @@ public sealed class MonkeyCommand : ScriptCommand
     }
 
     private bool IsOver(ScriptContext context) =>
-        (frameLimit is { } f && frame >= f) || (minutesLimit is { } m && context.Engine.Time.Time - startTime >= m * 60f);
+        context.Engine.FatalError is not null
+        || (frameLimit is { } f && frame >= f) || (minutesLimit is { } m && context.Engine.Time.Time - startTime >= m * 60f);
 
     private void Measure(ScriptContext context)
     {

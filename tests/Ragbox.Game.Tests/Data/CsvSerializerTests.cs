@@ -28,6 +28,20 @@ public class CsvSerializerTests
         Assert.Equal(expected, string.Join(" / ", rows.Select(r => string.Join("|", r.Cells))));
     }
 
+    // A quote never closed would swallow every row after it; it is reported where it opened.
+    [Theory]
+    [InlineData("h1,h2\na,\"b\nc,d\n", 2, 2)]
+    [InlineData("h1,h2\n\n\nx,y\n\"tail", 3, 5)]
+    public void ParseRows_reports_a_quote_that_is_never_closed_at_its_line(string text, int row, int line)
+    {
+        var e = Assert.Throws<DataFileException>(() => CSVSerializer.ParseRows(text, "table"));
+
+        Assert.Equal("table", e.FileName);
+        Assert.Equal(row, e.Row);
+        Assert.Equal(line, e.Line);
+        Assert.Contains($"line {line} is never closed", e.Message);
+    }
+
     [Fact]
     public void ParseRows_records_the_line_each_row_starts_on()
     {

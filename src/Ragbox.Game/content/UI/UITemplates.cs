@@ -12,6 +12,7 @@ public static class UITemplates
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(skin);
         templates.TryRegister(PopupTextTemplate.Path, () => PopupTextTemplate.Build(skin));
+        templates.TryRegister(DataErrorTemplate.Path, () => DataErrorTemplate.Build(skin));
         templates.TryRegister(DotTemplate.Path, () => DotTemplate.Build(skin));
         templates.TryRegister(HomeTemplate.Path, () => HomeTemplate.Build(skin));
         templates.TryRegister(GameplayTemplate.Path, () => GameplayTemplate.Build(skin));
