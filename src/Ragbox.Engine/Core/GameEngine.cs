@@ -194,6 +194,13 @@ public sealed class GameEngine
         }
     }
 
+    /// <summary>Reports a fault caught outside the engine's own loop (a routine that restarts itself, say): logged with its stack and counted.</summary>
+    public void ReportFault(Component? c, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        ReportError(c, e);
+    }
+
     internal void ReportError(Component? c, Exception e)
     {
         ErrorCount++;
@@ -274,6 +281,9 @@ public sealed class GameEngine
             }
             catch (Exception e) when (!ThrowOnError)
             {
+                // Only what threw stops: this hook of this component, logged once; its other hooks,
+                // its routines and every other component go on.
+                list.Remove(c);
                 ReportError(c, e);
             }
         }

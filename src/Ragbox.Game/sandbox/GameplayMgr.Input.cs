@@ -101,13 +101,16 @@ public sealed partial class GameplayMgr
             MathF.Max(minBoundMap.Y + s, MathF.Min(maxBoundMap.Y - s, centre.Y)));
     }
 
-    private IEnumerator ieInputAction()
+    /// <param name="waitFirstFrame">False when the routine starts over after a fault: this frame's touches are read at once.</param>
+    private IEnumerator ieInputAction(bool waitFirstFrame = true)
     {
         ResetTouchState();
         while (true)
         {
             // The pass of the frame the map was entered in would see the press that chose it.
-            yield return null;
+            if (waitFirstFrame)
+                yield return null;
+            waitFirstFrame = true;
             InputState? input = InputState.Of(Engine);
             if (input is null)
                 continue;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
@@ -227,7 +228,17 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
             mainCam.OrthographicSize = size;
             mainCam.Transform.Position = new Vector3(ClampToMap(centre), CameraZ);
         }
-        StartRoutine(ieInputAction());
+        // A fault while handling one touch must not leave the map without input: the routine starts
+        // over, the finger letting go of whatever it held.
+        bool restart = false;
+        StartRoutine(new SelfRestartingRoutine(Engine, this, () =>
+        {
+            DestroyHoldJoint();
+            resultPointerDown = HandPointerDownResult.None;
+            IEnumerator pass = ieInputAction(waitFirstFrame: !restart);
+            restart = true;
+            return pass;
+        }));
     }
 
     /// <summary>Clears the world for the home screen or the next map: everything spawned goes, the map returns to the pool.</summary>

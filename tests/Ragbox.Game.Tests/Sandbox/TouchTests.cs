@@ -108,6 +108,53 @@ public sealed class TouchTests : IDisposable
         fx.Runner.Frame();
     }
 
+    // A fault while one touch is handled (here the screen throws when the tap spawns) is reported once,
+    // and the touch routine starts over: the next touches still spawn and pan.
+    [Fact]
+    public void The_touch_routine_restarts_after_a_fault_and_input_goes_on()
+    {
+        fx.Engine.ThrowOnError = false;
+        Sandbox.screen = new ThrowingScreen();
+        Sandbox.ClickItem(CategoryItemType.Material, ObjectID.Wood);
+        fx.Tap(Air);
+        Assert.Empty(Sandbox.allObjects);
+        Assert.Equal(1, fx.Engine.ErrorCount);
+
+        Sandbox.screen = fx.Screen;
+        fx.Tap(Air);
+        Assert.Single(Sandbox.allObjects);
+        Vector2 camera = Sandbox.mainCam.Transform.Position2D;
+        Vector2 from = Air + new Vector2(2f, 1f);
+        fx.Fingers.Down(0, fx.ScreenOf(from));
+        fx.Runner.Frame();
+        fx.MoveFinger(from, from + new Vector2(-2f, 0f), 0.2f);
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+        Assert.NotEqual(camera, Sandbox.mainCam.Transform.Position2D);
+        Assert.Equal(1, fx.Engine.ErrorCount);
+    }
+
+    private sealed class ThrowingScreen : ISandboxScreen
+    {
+        private readonly RecordingScreen inner = new();
+
+        public IReadOnlyDictionary<CategoryItemType, bool> categoryFlipStatus => inner.categoryFlipStatus;
+
+        public bool IsShowingMenuAction() => throw new InvalidOperationException("the screen broke");
+
+        public void ShowMenuAction(CategoryItemType category) => inner.ShowMenuAction(category);
+
+        public void HideMenuActionAndMenuItem() => inner.HideMenuActionAndMenuItem();
+
+        public void ShowMenuMiniAction(CategoryItemType category, IBaseActionObject target) => inner.ShowMenuMiniAction(category, target);
+
+        public void HideMenuMiniAction() => inner.HideMenuMiniAction();
+
+        public void HideMenuAction() => inner.HideMenuAction();
+
+        public void HideAllMenuControll() => inner.HideAllMenuControll();
+    }
+
     [Fact]
     public void Dragging_empty_space_pans_the_other_way_and_lifting_spawns_nothing()
     {
