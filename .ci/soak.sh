@@ -35,5 +35,29 @@ for seed in "${SEEDS[@]}"; do
         failed=$((failed + 1))
     fi
 done
+# Damaged input ends with a message and exit 1, never an unhandled exception (exit 134).
+export RAGBOX_CONFIG_DIR="$WORK/config-input" RAGBOX_DATA_DIR="$WORK/data-input"
+input_check() {
+    local name="$1" log="$WORK/input.log"
+    shift
+    "$@" > "$log" 2>&1
+    local code=$?
+    if [ "$code" -eq 1 ] && ! grep -q 'Unhandled exception' "$log"; then
+        echo "soak: ok   $name"
+        passed=$((passed + 1))
+    else
+        echo "soak: FAIL $name (exit $code)"
+        tail -5 "$log"
+        failed=$((failed + 1))
+    fi
+}
+input_check "an unwritable --dump-state path" timeout 120 "$WORK/bin/Ragbox" --headless --frames 30 --dump-state /proc/ragbox/state.json
+cp -r "$WORK/bin" "$WORK/badrig"
+echo '{ "name": "TomatoMan", "parts": [ NaN' > "$WORK/badrig/assets/sprites/Living/TomatoMan.rig.json"
+input_check "a damaged rig file" timeout 120 "$WORK/badrig/Ragbox" --headless --frames 30
+cp -r "$WORK/bin" "$WORK/baddata"
+sed -i '2s/,0,0,Living,/,zero,0,Living,/' "$WORK/baddata/assets/dataWeapons.csv"
+input_check "a damaged data table" timeout 120 "$WORK/baddata/Ragbox" --headless --frames 600
+
 echo "soak: $passed passed, $failed failed"
 [ "$failed" -eq 0 ]

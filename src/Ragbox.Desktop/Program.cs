@@ -42,7 +42,17 @@ public static class Program
         var size = options.Size ?? (1280, 720);
         var input = new InputState(size.Item1, size.Item2);
         input.AttachTo(engine);
-        setup.Configure(engine, commands);
+        try
+        {
+            setup.Configure(engine, commands);
+        }
+        catch (InvalidDataException e)
+        {
+            // A damaged asset the game cannot be built without (a human's rig, say): say which, and stop.
+            Logger.Error(e.Message);
+            Console.Error.WriteLine($"Ragbox: {e.Message}");
+            return 1;
+        }
         if (options.CheckData)
             return DataCheck.Run(engine, Console.Out);
 
@@ -69,8 +79,17 @@ public static class Program
         int code = options.Headless ? RunHeadless(engine, setup, options, input, script) : RunWindow(engine, setup, options, input, script);
         if (options.DumpStatePath is { } dump)
         {
-            StateDump.WriteFile(engine, dump);
-            Logger.Info($"scene state written to '{dump}'");
+            try
+            {
+                StateDump.WriteFile(engine, dump);
+                Logger.Info($"scene state written to '{dump}'");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                Logger.Error($"--dump-state: '{dump}' could not be written: {e.Message}");
+                Console.Error.WriteLine($"Ragbox: --dump-state: '{dump}' could not be written: {e.Message}");
+                return 1;
+            }
         }
         return code;
     }

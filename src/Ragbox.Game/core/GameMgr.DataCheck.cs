@@ -17,8 +17,16 @@ public sealed partial class GameMgr
 
     private string DataText(string path) => (dataTextSource ?? resourceLoader.LoadText)(path) ?? string.Empty;
 
+    /// <summary>
+    /// Whether the start-up checks the tables; on unless a tool or test runs the game on partial tables
+    /// of its own (a weapon table with a few rows, say) on purpose.
+    /// </summary>
+    public bool checkDataAtStart { get; set; } = true;
+
     private bool CheckDataFiles()
     {
+        if (!checkDataAtStart)
+            return true;
         DataCheckResult result = DataValidator.Check(DataText, Engine.Templates.Exists);
         if (result.IsValid)
             return true;

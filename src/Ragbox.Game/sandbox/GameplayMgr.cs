@@ -1,6 +1,7 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
+using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Routines;
@@ -209,7 +210,15 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
     public void EnterGame(int indexMap)
     {
         ResetGame();
-        goMap = SimplePool.Of(Engine).Spawn(Mgr.prefabMgr.GetPrefab((MapName)indexMap), Vector3.Zero, 0f);
+        try
+        {
+            goMap = SimplePool.Of(Engine).Spawn(Mgr.prefabMgr.GetPrefab((MapName)indexMap), Vector3.Zero, 0f);
+        }
+        catch (InvalidDataException e)
+        {
+            RefuseMap(indexMap, e.Message);
+            return;
+        }
 
         var bounds = new Bounds2D(Vector2.Zero, Vector2.Zero);
         foreach (Collider2D collider in goMap.GetComponentsInChildren<Collider2D>())
@@ -239,6 +248,18 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
             restart = true;
             return pass;
         }));
+    }
+
+    /// <summary>The notice shown on the home screen when a map's layout file cannot be read.</summary>
+    public const string TextMapBroken = "This map cannot be loaded";
+
+    // A map whose layout file is damaged: the player is told and stays on the home screen, instead of
+    // an empty world; the log names the file's fault.
+    private void RefuseMap(int indexMap, string problem)
+    {
+        Log.Error($"map {indexMap} cannot be loaded: {problem}");
+        Mgr.sceneMgr.LoadSceneHome();
+        Mgr.popupMgr.ShowPopupText(TextMapBroken, CanvasType.CanvasPopupGeneral);
     }
 
     /// <summary>Clears the world for the home screen or the next map: everything spawned goes, the map returns to the pool.</summary>

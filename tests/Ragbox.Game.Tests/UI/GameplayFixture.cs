@@ -30,7 +30,11 @@ internal sealed class GameplayFixture : IDisposable
         {
             mgr.adNetworkSdk = Ads;
             if (assetsCopy is not null)
+            {
+                // The menu tests give partial weapon tables on purpose, which the start-up check would refuse.
                 mgr.resourceLoader = new ResourceLoader(assetsCopy);
+                mgr.checkDataAtStart = false;
+            }
         });
         Ui.RunUntilHome();
         foreach (TutorialType type in Enum.GetValues<TutorialType>())

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Graphics;
@@ -37,13 +38,22 @@ public static class HumanTemplates
     public static string PathOf(ObjectID id) => Folder + id;
 
     /// <summary>The rig of a human, or null when the art has none.</summary>
+    /// <exception cref="InvalidDataException">The rig file is damaged; the message names it.</exception>
     public static HumanRig? LoadRig(ResourceLoader loader, ObjectID id)
     {
         ArgumentNullException.ThrowIfNull(loader);
         foreach (string path in new[] { RigFolder + id + RigSuffix, ArtFolder + RigFolder + id + RigSuffix })
         {
-            if (loader.Exists(path, [".json"]))
+            if (!loader.Exists(path, [".json"]))
+                continue;
+            try
+            {
                 return HumanRig.Parse(loader.LoadText(path));
+            }
+            catch (JsonException e)
+            {
+                throw new InvalidDataException($"The rig file '{path}.json' of {id} is damaged: {e.Message}", e);
+            }
         }
         return null;
     }
@@ -58,7 +68,15 @@ public static class HumanTemplates
             string path = PathOf(id);
             if (templates.Exists(path) || LoadRig(loader, id) is not { } rig)
                 continue;
-            HumanTemplateBuilder builder = Builder(rig, art, () => NewMaterial(type), Decoration(type, art));
+            HumanTemplateBuilder builder;
+            try
+            {
+                builder = Builder(rig, art, () => NewMaterial(type), Decoration(type, art));
+            }
+            catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or ArgumentException)
+            {
+                throw new InvalidDataException($"The rig of {id} does not make a human: {e.Message}", e);
+            }
             templates.Register(path, () => builder.Build(rig));
         }
     }

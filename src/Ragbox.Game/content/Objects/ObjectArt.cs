@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Resources;
 
@@ -16,6 +17,8 @@ public sealed class ObjectArt
 
     // The art is committed under "sprites/" with a plain ".json" beside each sheet.
     private const string ArtFolder = "sprites/";
+
+    private static readonly LogChannel Logger = Log.For("Art");
 
     private readonly ResourceLoader? loader;
     private readonly Dictionary<string, SpriteSheet?> sheets = new(StringComparer.Ordinal);
@@ -57,6 +60,9 @@ public sealed class ObjectArt
             return known;
         SpriteSheet? sheet = loader is null ? null : ReadSheet(path) ?? ReadSheet(ArtFolder + path);
         sheets[path] = sheet;
+        // Once per sheet: every sprite of a missing picture is drawn as a plain block.
+        if (sheet is null && loader is not null)
+            Logger.Warn($"picture '{path}' not found in '{loader.Root}'; its sprites are drawn as plain blocks");
         return sheet;
     }
 

@@ -66,14 +66,17 @@ public sealed class MapLayout
     private static MapLayoutSolid ReadSolid(JsonElement s) => new()
     {
         Name = s.TryGetProperty("name", out JsonElement name) ? name.GetString() ?? "solid" : "solid",
-        Points = s.GetProperty("points").EnumerateArray().Select(p => new Vector2(p[0].GetSingle(), p[1].GetSingle())).ToList(),
+        Points = s.GetProperty("points").EnumerateArray().Select(p => new Vector2(Finite(p[0].GetSingle()), Finite(p[1].GetSingle()))).ToList(),
     };
+
+    private static float Finite(float f) => float.IsFinite(f) ? f : throw new FormatException($"a point is at {f}, not a finite number");
 
     private static float Float(JsonElement e, string property)
     {
         JsonElement value = e.GetProperty(property);
-        return value.ValueKind == JsonValueKind.String
+        float f = value.ValueKind == JsonValueKind.String
             ? float.Parse(value.GetString()!, CultureInfo.InvariantCulture)
             : value.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException($"\"{property}\" is {f}, not a finite number");
     }
 }

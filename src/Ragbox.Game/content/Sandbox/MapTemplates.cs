@@ -51,8 +51,16 @@ public static class MapTemplates
         ResourceLoader source = loader ?? new ResourceLoader();
         foreach (string candidate in new[] { mapPath + "/layout", ArtFolder + mapPath + "/layout" })
         {
-            if (source.Exists(candidate, [".json"]))
+            if (!source.Exists(candidate, [".json"]))
+                continue;
+            try
+            {
                 return MapLayout.Parse(source.LoadText(candidate));
+            }
+            catch (InvalidDataException e)
+            {
+                throw new InvalidDataException($"'{candidate}.json': {e.Message}", e);
+            }
         }
         throw new InvalidDataException($"The map '{mapPath}' has no layout.json.");
     }
