@@ -20,6 +20,7 @@ internal static class Recipes
         ("WallHit", WallHit),
         ("bulletNavalExplosion", BulletNavalExplosion),
         .. WeaponRecipes.All,
+        .. ExplosiveSounds.All,
     ];
 
     // The shared core of a blast: a crack at the front, a falling sub-bass thump, a fireball of

@@ -21,6 +21,16 @@ public static partial class UltilsFuntion
         return result;
     }
 
+    /// <summary>
+    /// The angle <paramref name="t"/> of the way from <paramref name="from"/> to <paramref name="to"/>
+    /// (degrees), turning the shorter way round: from 350 towards 10 it passes 0, not 180.
+    /// </summary>
+    public static float LerpAngle(float from, float to, float t)
+    {
+        float delta = NormalizeAngle(to - from, -180f);
+        return from + (delta * Math.Clamp(t, 0f, 1f));
+    }
+
     public static bool IsInsideMatrix(int x, int y, int width, int height) => x >= 0 && x < width && y >= 0 && y < height;
 
     /// <summary>The nearest cell of a width × height matrix.</summary>

@@ -99,6 +99,21 @@ public abstract class BaseExplosiveObject : BaseObjectController
         RemoveFromWorld();
     }
 
+    /// <summary>Arms the device unless it is armed already; false when it was, so a second arming changes nothing.</summary>
+    protected bool Arm()
+    {
+        if (isActived)
+            return false;
+        isActived = true;
+        return true;
+    }
+
+    /// <summary>
+    /// A push applied every frame (a rocket's thrust), given per physics step: it is scaled by the
+    /// frame's share of a step so the thrust is the same whatever the frame rate.
+    /// </summary>
+    protected float PerFrame(float forcePerStep) => forcePerStep * Engine.Time.DeltaTime / Engine.Time.FixedDeltaTime;
+
     /// <summary>A fuse of <paramref name="seconds"/> of game time to <see cref="TryExplode"/>, replacing any pending one.</summary>
     protected Tween StartFuse(float seconds)
     {

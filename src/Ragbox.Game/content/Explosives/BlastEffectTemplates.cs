@@ -144,6 +144,7 @@ public static class BlastEffectTemplates
             Size: new(0.3f, 0.55f), Speed: new(2f, 4.5f), Lifetime: new(1.4f, 2.3f), Gravity: 0.7f, Fade: ParticleParts.FadeOut);
         Entity spill = Burst(root, fx, "burningFuel", flames, 26, 0.3f, 27, arc: 160f);
         spill.AddComponent(new FirePaticleController());
+        root.AddComponent(new FireSplash { radius = 2.2f });
         return root;
     }
 

@@ -30,6 +30,9 @@ public sealed class ObjectArt
         this.loader = loader;
     }
 
+    /// <summary>Where the sheets (and the templates' sounds) are read from; null without one.</summary>
+    public ResourceLoader? Loader => loader;
+
     /// <summary>The "sheet,sprite" names that had to be drawn in code.</summary>
     public IReadOnlyCollection<string> Placeholders => drawn.Keys;
 
