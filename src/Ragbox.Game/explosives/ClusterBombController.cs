@@ -126,12 +126,12 @@ public sealed class ClusterBombController : BaseExplosiveObject, IContactHandler
 
     private void ThrowCasing(Vector3[] at, float rotation, Vector3 scale, Vector2 centre)
     {
-        IObjectSandbox? sandbox = ObjectServices.Sandbox;
+        IObjectSandbox? sandbox = ObjectServices.Of(Engine).Sandbox;
         for (int i = 0; i < CasingPieces.Length; i++)
         {
-            if (GameMgr.instance.prefabMgr.GetPrefab(CasingPieces[i]) is not { } template)
+            if (GameMgr.Of(Engine).prefabMgr.GetPrefab(CasingPieces[i]) is not { } template)
                 continue;
-            Entity piece = SimplePool.Spawn(template, at[i], rotation);
+            Entity piece = SimplePool.Of(Engine).Spawn(template, at[i], rotation);
             piece.Transform.LocalScale = scale;
             sandbox?.AddObjectToList(piece);
             // The casing's numbers are a force for one physics step, like every blast's: given as a
@@ -142,8 +142,8 @@ public sealed class ClusterBombController : BaseExplosiveObject, IContactHandler
 
     private void LetLooseMiniBombs(Vector2 centre, float size)
     {
-        string? path = GameMgr.instance.prefabMgr.dictPrefabs[ObjectID.MiniClusterBomb].resoucePath;
-        IObjectSandbox? sandbox = ObjectServices.Sandbox;
+        string? path = GameMgr.Of(Engine).prefabMgr.dictPrefabs[ObjectID.MiniClusterBomb].resoucePath;
+        IObjectSandbox? sandbox = ObjectServices.Of(Engine).Sandbox;
         for (int i = 0; i < CountMiniBombs; i++)
         {
             Vector2 at = centre + (RandomInUnitCircle() * (size * SpreadMiniBombs));

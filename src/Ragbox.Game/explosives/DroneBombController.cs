@@ -154,7 +154,7 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
                 timerFindTarget += TimeBalance;
                 if (timerFindTarget > deltaTimeFindTarget)
                 {
-                    trTarget = ObjectServices.Sandbox?.FindNearestHuman(Transform, RadiusFindTarget);
+                    trTarget = ObjectServices.Of(Engine).Sandbox?.FindNearestHuman(Transform, RadiusFindTarget);
                     timerFindTarget = 0f;
                 }
             }

@@ -31,7 +31,7 @@ public sealed class MiniClusterBomb : BaseExplosiveObject, IContactHandler
         base.OnCreate();
         headCollider = Transform.FindRecursive(TomahawkController.NameHeadCollider)?.Entity.GetComponent<Collider2D>();
         Entity self = Entity;
-        GameMgr.instance.DelayAction(TimeImmortal, () =>
+        GameMgr.Of(Engine).DelayAction(TimeImmortal, () =>
         {
             if (Entity.Exists(self))
                 immortal = false;
