@@ -41,6 +41,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("blades", Blades.Generate),
     ("options", OptionsSheet.Generate),
     ("appicon", AppIcon.Generate),
+    ("firearms", Firearms.Generate),
 };
 
 foreach (var (name, run) in steps)

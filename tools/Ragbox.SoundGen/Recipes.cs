@@ -21,6 +21,7 @@ internal static class Recipes
         ("bulletNavalExplosion", BulletNavalExplosion),
         .. WeaponRecipes.All,
         .. ExplosiveSounds.All,
+        .. FirearmRecipes.All,
     ];
 
     // The shared core of a blast: a crack at the front, a falling sub-bass thump, a fireball of

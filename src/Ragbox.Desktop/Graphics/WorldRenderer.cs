@@ -209,9 +209,10 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         // The matrix's linear part and translation, applied by hand per corner.
         float ax = world.M11, ay = world.M12, bx = world.M21, by = world.M22, tx = world.M41, ty = world.M42;
+        // Where the sprite's pivot sits in it (a beam starts at its end, a spark is centred on it).
+        Vector2 pivot = e.Sprite?.PivotNormalized ?? new Vector2(0.5f);
         foreach (ref readonly var p in e.Particles)
         {
-            float half = p.Size * 0.5f;
             float cos = 1f, sin = 0f;
             if (p.Rotation != 0f)
             {
@@ -219,15 +220,17 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
                 cos = MathF.Cos(rad);
                 sin = MathF.Sin(rad);
             }
-            // Half-diagonals of the rotated square.
-            float ux = half * (cos - sin), uy = half * (sin + cos);
-            float vx = half * (cos + sin), vy = half * (sin - cos);
-            var bl = Point(p.Position.X - ux, p.Position.Y - uy);
-            var br = Point(p.Position.X + vx, p.Position.Y + vy);
-            var tr = Point(p.Position.X + ux, p.Position.Y + uy);
-            var tl = Point(p.Position.X - vx, p.Position.Y - vy);
+            float height = p.SizeY > 0f ? p.SizeY : p.Size;
+            float left = -pivot.X * p.Size, right = (1f - pivot.X) * p.Size;
+            float bottom = -pivot.Y * height, top = (1f - pivot.Y) * height;
+            var bl = Corner(p.Position, left, bottom, cos, sin);
+            var br = Corner(p.Position, right, bottom, cos, sin);
+            var tr = Corner(p.Position, right, top, cos, sin);
+            var tl = Corner(p.Position, left, top, cos, sin);
             batch.Quad(gpu.Texture, sampler, bl, br, tr, tl, uvMin, uvMax, p.Color);
         }
+
+        Vector2 Corner(Vector2 at, float x, float y, float c, float s) => Point(at.X + (x * c) - (y * s), at.Y + (x * s) + (y * c));
 
         Vector2 Point(float x, float y) => new(x * ax + y * bx + tx, x * ay + y * by + ty);
     }

@@ -4,6 +4,7 @@ namespace Ragbox.Engine.Rendering;
 public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> tracks = new();
+    private readonly List<AnimationEvent> events = new();
     private float? length;
 
     public AnimationClip(string name, bool loop = false, params AnimationTrack[] tracks)
@@ -19,6 +20,9 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
 
+    /// <summary>The clip's events, in time order.</summary>
+    public IReadOnlyList<AnimationEvent> Events => events;
+
     /// <summary>Seconds; the last key of any track unless set.</summary>
     public float Length
     {
@@ -32,6 +36,18 @@ public sealed class AnimationClip
             return max;
         }
         set => length = value;
+    }
+
+    /// <summary>Adds a call of <paramref name="functionName"/> at <paramref name="time"/> seconds into the clip.</summary>
+    public AnimationClip AddEvent(float time, string functionName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(functionName);
+        ArgumentOutOfRangeException.ThrowIfNegative(time);
+        int at = events.Count;
+        while (at > 0 && events[at - 1].Time > time)
+            at--;
+        events.Insert(at, new AnimationEvent(time, functionName));
+        return this;
     }
 
     public AnimationClip Add(AnimationTrack track)

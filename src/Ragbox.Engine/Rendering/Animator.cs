@@ -16,6 +16,7 @@ public sealed class Animator : Component
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private readonly List<Entity?> targets = new();
     private float time;
+    private int plays;
 
     /// <summary>Played when the animator starts if nothing else was played before.</summary>
     public string? DefaultState { get; set; }
@@ -53,6 +54,12 @@ public sealed class Animator : Component
     /// <summary>Raised once when a state whose clip does not loop reaches its end, with the animator and the state's name.</summary>
     public event Action<Animator, string>? StateCompleted;
 
+    /// <summary>
+    /// Raised with the function name of every clip event the current state passes, after the clip's
+    /// values of that moment are applied; the entity's <see cref="IAnimationEventReceiver"/>s are told too.
+    /// </summary>
+    public event Action<Animator, string>? EventFired;
+
     public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -74,10 +81,13 @@ public sealed class Animator : Component
             return;
         }
         CurrentState = state;
+        plays++;
         ResolveTargets(state);
         time = Math.Max(0f, normalizedTime) * state.Clip.Length;
         IsPlaying = true;
         Sample();
+        // An event right at the moment the state starts from belongs to this run of it.
+        FireEvents(time, time, includeStart: true);
         CheckEnd();
     }
 
@@ -87,10 +97,13 @@ public sealed class Animator : Component
         var state = CurrentState;
         if (state is null || !IsPlaying)
             return;
+        float from = time;
         time += dt * Speed * state.Speed;
         if (time < 0f)
             time = 0f;
         Sample();
+        if (time > from)
+            FireEvents(from, state.Clip.Loop ? time : Math.Min(time, state.Clip.Length), includeStart: false);
         CheckEnd();
     }
 
@@ -115,6 +128,49 @@ public sealed class Animator : Component
         time = length;
         IsPlaying = false;
         StateCompleted?.Invoke(this, state.Name);
+    }
+
+    /// <summary>
+    /// Fires the events whose moment of state time lies after <paramref name="from"/> and up to
+    /// <paramref name="to"/> (from <paramref name="from"/> itself when <paramref name="includeStart"/>),
+    /// cycle by cycle for a looping clip.
+    /// </summary>
+    private void FireEvents(float from, float to, bool includeStart)
+    {
+        var events = CurrentState!.Clip.Events;
+        if (events.Count == 0)
+            return;
+        float length = CurrentState.Clip.Length;
+        bool loop = CurrentState.Clip.Loop && length > 0f;
+        int play = plays;
+        int first = loop ? (int)MathF.Floor(from / length) : 0;
+        int last = loop ? (int)MathF.Floor(to / length) : 0;
+        for (int cycle = first; cycle <= last; cycle++)
+        {
+            float offset = cycle * length;
+            for (int i = 0; i < events.Count; i++)
+            {
+                float at = offset + events[i].Time;
+                bool inside = at <= to && (at > from || (includeStart && at >= from));
+                if (!inside)
+                    continue;
+                Raise(events[i].FunctionName);
+                // A handler that played another state (or this one again) ends these events.
+                if (plays != play)
+                    return;
+            }
+        }
+    }
+
+    private void Raise(string functionName)
+    {
+        EventFired?.Invoke(this, functionName);
+        var components = Entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAnimationEventReceiver receiver && components[i].Enabled)
+                receiver.OnAnimationEvent(this, functionName);
+        }
     }
 
     private void Sample()

@@ -16,8 +16,11 @@ public struct Particle
 
     public float Lifetime;
 
-    /// <summary>Diameter in world units.</summary>
+    /// <summary>Diameter in world units (the width of a stretched particle).</summary>
     public float Size;
+
+    /// <summary>Height in world units: <see cref="Size"/> unless the emitter stretches its particles.</summary>
+    public float SizeY;
 
     /// <summary>Rotation in degrees.</summary>
     public float Rotation;

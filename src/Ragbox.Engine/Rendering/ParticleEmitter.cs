@@ -25,6 +25,8 @@ public sealed class ParticleEmitter : Renderer
     private float cycleTime;
     private float rateDebt;
     private Random random = new(Interlocked.Increment(ref seedCounter));
+    private Vector3 rotation3D;
+    private PlaneRotation plane;
 
     /// <summary>Seconds of one cycle; bursts are timed within it and a non-looping emitter stops emitting at its end.</summary>
     public float Duration { get; set; } = 5f;
@@ -44,6 +46,32 @@ public sealed class ParticleEmitter : Renderer
 
     /// <summary>Degrees.</summary>
     public FloatRange StartRotation { get; set; } = 0f;
+
+    /// <summary>A particle's height is its size times this (1: square); a beam is one long particle.</summary>
+    public float StartSizeYMultiplier { get; set; } = 1f;
+
+    /// <summary>
+    /// The emitter's own orientation as authored about three axes (degrees, applied about z, x, y),
+    /// seen in the screen plane (<see cref="PlaneRotation"/>): it turns and may mirror the shape, the
+    /// directions particles fly in and, with <see cref="AlignToEmitter"/>, the particles themselves.
+    /// </summary>
+    public Vector3 Rotation3D
+    {
+        get => rotation3D;
+        set
+        {
+            rotation3D = value;
+            plane = PlaneRotation.FromEuler(value);
+        }
+    }
+
+    /// <summary>The screen-plane view of <see cref="Rotation3D"/>.</summary>
+    public PlaneRotation PlaneRotation => plane;
+
+    public ParticleScalingMode ScalingMode { get; set; } = ParticleScalingMode.Hierarchy;
+
+    /// <summary>Particles are turned with the emitter's frame (their start rotation counts from its x axis).</summary>
+    public bool AlignToEmitter { get; set; }
 
     public Color StartColor { get; set; } = Color.White;
 
@@ -106,7 +134,24 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>The live particles.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    public override Matrix DrawMatrix => SimulationSpace == SimulationSpace.World ? Matrix.Identity : Transform.LocalToWorld;
+    public override Matrix DrawMatrix => SimulationSpace == SimulationSpace.World ? Matrix.Identity : EmitterMatrix;
+
+    /// <summary>
+    /// Emitter space to world: <see cref="Rotation3D"/>'s turn and mirror, then the entity's pose,
+    /// with only the entity's own scale under <see cref="ParticleScalingMode.Local"/>.
+    /// </summary>
+    public Matrix EmitterMatrix
+    {
+        get
+        {
+            Matrix world = ScalingMode == ParticleScalingMode.Hierarchy
+                ? Transform.LocalToWorld
+                : Matrix.CreateScale(Transform.LocalScale)
+                    * Matrix.CreateRotationZ(MathHelper.ToRadians(Transform.Rotation))
+                    * Matrix.CreateTranslation(Transform.Position);
+            return rotation3D == Vector3.Zero ? world : plane.ToMatrix() * world;
+        }
+    }
 
     protected override bool HasContent => count > 0;
 
@@ -245,12 +290,16 @@ public sealed class ParticleEmitter : Renderer
         float speed = StartSpeed.Pick(random);
 
         ref var p = ref particles[count++];
+        p.Rotation = StartRotation.Pick(random);
         if (SimulationSpace == SimulationSpace.World)
         {
             // Through the full matrix so a mirrored (negative x scale) emitter sprays the other way.
-            p.Position = Transform.TransformPoint(local);
-            var worldDir = Transform.TransformVector(dir);
+            Matrix m = EmitterMatrix;
+            p.Position = Vector2.Transform(local, m);
+            var worldDir = Vector2.TransformNormal(dir, m);
             p.Velocity = worldDir == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(worldDir) * speed;
+            if (AlignToEmitter)
+                p.Rotation += MathHelper.ToDegrees(MathF.Atan2(m.M12, m.M11));
         }
         else
         {
@@ -260,7 +309,7 @@ public sealed class ParticleEmitter : Renderer
         p.Age = 0f;
         p.Lifetime = StartLifetime.Pick(random);
         p.Size = StartSize.Pick(random);
-        p.Rotation = StartRotation.Pick(random);
+        p.SizeY = p.Size * StartSizeYMultiplier;
         p.StartColor = StartColor;
         p.Color = ColorOverLifetime is null ? StartColor : Multiply(StartColor, ColorOverLifetime.Evaluate(0f));
     }

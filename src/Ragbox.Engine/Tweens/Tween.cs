@@ -55,6 +55,9 @@ public abstract class Tween
 
     internal bool Started { get; private set; }
 
+    /// <summary>The tween is in a manager's list (it leaves it once finished or killed).</summary>
+    internal bool Queued { get; set; }
+
     internal float DelayLeft { get; private set; }
 
     private Action? onUpdate;
@@ -129,6 +132,17 @@ public abstract class Tween
         }
         IsActive = false;
         onKill?.Invoke();
+    }
+
+    /// <summary>Back to the state it had when made (delay, loops and handlers kept), ready to run again.</summary>
+    internal void Rewind()
+    {
+        IsActive = true;
+        IsComplete = false;
+        Started = false;
+        Elapsed = 0f;
+        loopsDone = 0;
+        DelayLeft = Delay;
     }
 
     /// <summary>Captures the start value; called when the delay is over.</summary>

@@ -30,6 +30,21 @@ public sealed class TweenManager
     public T Add<T>(T tween) where T : Tween
     {
         tweens.Add(tween);
+        tween.Queued = true;
+        return tween;
+    }
+
+    /// <summary>
+    /// Runs a tween again from its start, as when it was first added: killed, finished or still
+    /// running. A tween kept by its owner and restarted this way costs no allocation per run (a pooled
+    /// projectile's flight, say).
+    /// </summary>
+    public T Restart<T>(T tween) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        tween.Rewind();
+        if (!tween.Queued)
+            Add(tween);
         return tween;
     }
 
@@ -53,7 +68,10 @@ public sealed class TweenManager
     public void KillAll()
     {
         for (int i = 0; i < tweens.Count; i++)
+        {
             tweens[i].Kill();
+            tweens[i].Queued = false;
+        }
         tweens.Clear();
     }
 
@@ -75,8 +93,11 @@ public sealed class TweenManager
                 alive = false;
                 onError(e);
             }
-            if (alive)
+            // A tween restarted by one of its own handlers is running again: it stays.
+            if (alive || t.IsActive)
                 tweens[keep++] = t;
+            else
+                t.Queued = false;
         }
         // Tweens created by handlers during the walk start next frame, in order.
         for (int i = n; i < tweens.Count; i++)

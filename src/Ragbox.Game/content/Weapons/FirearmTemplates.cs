@@ -1,0 +1,94 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Graphics;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+using Ragbox.Game.Objects;
+using Ragbox.Game.Weapons;
+
+namespace Ragbox.Game.Content.Weapons;
+
+/// <summary>
+/// The hand-held guns of the item menu, registered under their template paths: a body with its
+/// drawn sprite and a box over its stock and barrel, the muzzle point and flash, the hand points
+/// and its own shot sound. Positions are in world units on the sprite facing right, as drawn.
+/// </summary>
+public static class FirearmTemplates
+{
+    public const string Folder = "Items/FireArm/";
+
+    private static readonly GunSpec[] Guns =
+    [
+        new(ObjectID.Pistol, () => new PistolGunController(), new(0.56f, 0.36f), new(0.28f, 0.105f), new(-0.15f, -0.08f), null, "GunPistol", MuzzleFlashKind.Powder),
+        new(ObjectID.Shotgun, () => new ShotgunController(), new(1.3f, 0.34f), new(0.65f, 0.075f), new(-0.26f, -0.07f), new(0.22f, 0.0f), null, MuzzleFlashKind.Powder),
+        new(ObjectID.Ak47, () => new Ak47Controller(), new(1.3f, 0.44f), new(0.66f, 0.08f), new(-0.2f, -0.08f), new(0.25f, 0.02f), "GunRifle", MuzzleFlashKind.Powder),
+        new(ObjectID.Ar15, () => new Ar15Controller(), new(1.2f, 0.42f), new(0.6f, 0.06f), new(-0.18f, -0.08f), new(0.22f, 0.02f), "GunRifle", MuzzleFlashKind.Powder),
+        new(ObjectID.PKM, () => new PKMController(), new(1.4f, 0.46f), new(0.7f, 0.075f), new(-0.26f, -0.08f), new(0.28f, 0.02f), "GunMachineGun", MuzzleFlashKind.Powder),
+        new(ObjectID.Sniper, () => new SniperController(), new(1.7f, 0.42f), new(0.86f, 0.055f), new(-0.3f, -0.09f), new(0.16f, 0.0f), "GunSniper", MuzzleFlashKind.Powder),
+        new(ObjectID.MiniGun, () => new MinigunController(), new(1.5f, 0.5f), new(0.75f, 0.0f), new(-0.28f, -0.12f), new(0.0f, 0.2f), "GunMinigun", MuzzleFlashKind.Powder),
+        new(ObjectID.PlasmaGun, () => new PlasmaGunController(), new(1.1f, 0.44f), new(0.57f, 0.04f), new(-0.2f, -0.1f), new(0.15f, -0.07f), "GunPlasma", MuzzleFlashKind.Plasma),
+        new(ObjectID.SonicGun, () => new SonicGunController(), new(1.1f, 0.46f), new(0.56f, 0.04f), new(-0.2f, -0.1f), new(0.1f, -0.07f), "GunSonic", MuzzleFlashKind.Sonic),
+    ];
+
+    /// <summary>The guns built here, in menu order.</summary>
+    public static IReadOnlyList<ObjectID> Items { get; } = [.. Guns.Select(g => g.Id)];
+
+    public static string PathOf(ObjectID id) => Folder + id;
+
+    public static void RegisterMissing(TemplateRegistry templates, WeaponArt art)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(art);
+        foreach (GunSpec gun in Guns)
+        {
+            string path = PathOf(gun.Id);
+            if (!templates.Exists(path))
+                templates.Register(path, () => Build(gun, art));
+        }
+    }
+
+    private static Entity Build(GunSpec gun, WeaponArt art)
+    {
+        Sprite sprite = art.Get(gun.Id.ToString(), gun.Size.X, gun.Size.Y);
+        BaseObjectController controller = gun.Controller();
+        controller.objectID = gun.Id;
+        Entity root = Body(gun.Id.ToString(), sprite, controller);
+        Point(root, BaseGunController.NamePointSpawnBullet, gun.Muzzle);
+        Entity flash = MuzzleFlashes.Build(gun.Flash, art);
+        flash.Transform.SetParent(root.Transform, worldPositionStays: false);
+        flash.Transform.LocalPosition = new Vector3(gun.Muzzle, 0f);
+        Point(root, BaseObjectController.NamePointHandHold, gun.Grip);
+        if (gun.FrontGrip is { } front)
+            Point(root, TwoHandPoint.NamePointHandHold2, front);
+        if (gun.Sound is { } sound)
+            root.AddComponent(art.Sound(sound));
+        return root;
+    }
+
+    /// <summary>
+    /// A weapon's root on the free-item layer: its sprite, a dynamic body (the controller sets the
+    /// mass from the weapon table) and a box over the stock and barrel, lower than the whole picture
+    /// so sights and magazines do not hold the gun off the ground.
+    /// </summary>
+    internal static Entity Body(string name, Sprite sprite, Component controller)
+    {
+        var root = new Entity(name) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_Weapon) };
+        root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Object, SortingOrder = 2 });
+        root.AddComponent(new RigidBody2D { Mass = 1f });
+        Vector2 size = sprite.Size;
+        root.AddComponent(new BoxCollider2D { Size = new Vector2(size.X * 0.96f, size.Y * 0.6f), Offset = new Vector2(0f, size.Y * 0.05f), Friction = 0.6f });
+        root.AddComponent(controller);
+        return root;
+    }
+
+    /// <summary>An empty named child at <paramref name="at"/> (world units on the unflipped sprite).</summary>
+    internal static Entity Point(Entity root, string name, Vector2 at, float rotation = 0f)
+    {
+        var point = new Entity(name) { Layer = root.Layer };
+        point.Transform.SetLocal(new Vector3(at, 0f), rotation, Vector3.One);
+        point.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return point;
+    }
+}
