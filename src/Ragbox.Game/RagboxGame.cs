@@ -12,6 +12,7 @@ using Ragbox.Game.Living;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Soak;
 using Ragbox.Game.UI;
+using Ragbox.Game.Weapons;
 
 namespace Ragbox.Game;
 
@@ -28,7 +29,7 @@ public static class RagboxGame
     public const string FirstScene = LaunchScene.Name;
 
     /// <summary>
-    /// Registers the scenes and templates on <paramref name="engine"/> and the script commands ("click", "sandbox", "human") on
+    /// Registers the scenes and templates on <paramref name="engine"/> and the script commands ("click", "sandbox", "human", "firearm") on
     /// <paramref name="commands"/> (when given). Sprites, sounds and data come from
     /// <paramref name="resources"/>, the "assets" folder beside the program unless given;
     /// <paramref name="configure"/> adjusts the root manager before it is created (another preference store, say).
@@ -52,6 +53,7 @@ public static class RagboxGame
             SandboxScriptCommand.Register(commands);
             LivingScriptCommand.Register(commands);
             MonkeyCommand.Register(commands);
+            FirearmScriptCommand.Register(commands);
         }
     }
 
