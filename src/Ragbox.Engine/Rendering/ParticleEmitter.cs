@@ -47,7 +47,13 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Degrees.</summary>
     public FloatRange StartRotation { get; set; } = 0f;
 
-    /// <summary>A particle's height is its size times this (1: square); a beam is one long particle.</summary>
+    /// <summary>
+    /// A particle's own height, world units, apart from its width <see cref="StartSize"/> (a beam is
+    /// one long particle); null: as high as wide. Either way times <see cref="StartSizeYMultiplier"/>.
+    /// </summary>
+    public FloatRange? StartSizeY { get; set; }
+
+    /// <summary>Multiplies every particle's height (1: as <see cref="StartSizeY"/> or square).</summary>
     public float StartSizeYMultiplier { get; set; } = 1f;
 
     /// <summary>
@@ -309,7 +315,7 @@ public sealed class ParticleEmitter : Renderer
         p.Age = 0f;
         p.Lifetime = StartLifetime.Pick(random);
         p.Size = StartSize.Pick(random);
-        p.SizeY = p.Size * StartSizeYMultiplier;
+        p.SizeY = (StartSizeY is { } height ? height.Pick(random) : p.Size) * StartSizeYMultiplier;
         p.StartColor = StartColor;
         p.Color = ColorOverLifetime is null ? StartColor : Multiply(StartColor, ColorOverLifetime.Evaluate(0f));
     }

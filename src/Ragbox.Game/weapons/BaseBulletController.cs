@@ -103,10 +103,9 @@ public class BaseBulletController : BaseObjectController, IBullet
     /// <summary>What the bullet does to what it met.</summary>
     protected virtual void OnHit(RaycastHit2D hit, Vector2 direction)
     {
-        Entity? body = hit.Body?.Entity;
-        HitMaterialEffects.Find<IDamage>(hit.Entity, body)?.TakeDamage(flightState.damageBullet * MathF.Abs(flightState.scale), hit.Point, SourceTakeDamage.Bullet);
-        HitMaterialEffects.Find<IEffectHuman>(hit.Entity, body)?.BleedingEffect(hit.Point, BleedRadius, BleedHardness);
-        HitMaterialEffects.Spark(Engine, HitMaterialEffects.Find<IGeneralObject>(hit.Entity, body), hit.Point, fabricSparks: true);
+        ObjectLookup.Of<IDamage>(hit.Collider!)?.TakeDamage(flightState.damageBullet * MathF.Abs(flightState.scale), hit.Point, SourceTakeDamage.Bullet);
+        ObjectLookup.Of<IEffectHuman>(hit.Collider!)?.BleedingEffect(hit.Point, BleedRadius, BleedHardness);
+        HitMaterialEffects.Spark(Engine, ObjectLookup.Of<IGeneralObject>(hit.Collider!), hit.Point, fabricSparks: true);
         hit.Body?.AddForceAtPosition(speedMove * PushPerSpeed * direction, hit.Point);
     }
 

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
-using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Objects;
 
@@ -13,10 +12,6 @@ namespace Ragbox.Game.Weapons;
 /// </summary>
 public static class HitMaterialEffects
 {
-    /// <summary>The first of the hit collider's entity and its body's entity that carries <typeparamref name="T"/>.</summary>
-    public static T? Find<T>(Entity? colliderEntity, Entity? bodyEntity) where T : class =>
-        colliderEntity?.GetComponent<T>() ?? bodyEntity?.GetComponent<T>();
-
     /// <summary>
     /// Spawns the spark of <paramref name="hit"/>'s material at <paramref name="point"/> and plays its
     /// sound. <paramref name="fabricSparks"/>: cloth throws brick chips (bullets) rather than nothing (rays).
