@@ -19,7 +19,7 @@ public sealed class GameplayMenuTests : IDisposable
         "TomatoMan,Tomato Man,0,0,Living,UI/Icons/Items/TomatoMan,Items/Living/TomatoMan,0,false\n" +
         "Knife,Knife,0.6,40,Stabbing,UI/Icons/Items/Knife,Items/Material/Wood,0,false\n" +
         "Katana,Katana,1.4,70,Stabbing,UI/Icons/Items/Katana,Items/Stabbing/NotBuiltYet,0,false\n" +
-        "Pistol,Pistol,1.6,35,FireArm,UI/Icons/Items/Pistol,Items/FireArm/Pistol,0,false\n" +
+        "Pistol,Pistol,1.6,35,FireArm,UI/Icons/Items/Pistol,Items/FireArm/NotBuiltYet,0,false\n" +
         "Wall,Brick Wall,30,0,Material,UI/Icons/Items/Wall,Items/Material/Wall,0,false,1200,1500,200\n" +
         "WallHorz,Brick Wall (Horizontal),30,0,Material,UI/Icons/Items/WallHorz,Items/Material/WallHorz,0,false,1200,1500,200\n" +
         "BrickCube,Brick Block,12,0,Material,UI/Icons/Items/BrickCube,Items/Material/BrickCube,0,false,600,900,120\n" +
