@@ -8,6 +8,7 @@ using Ragbox.Engine.Routines;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
+using Ragbox.Game.Living;
 using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Sandbox;
@@ -32,6 +33,14 @@ public sealed partial class GameplayMgr
     /// <summary>The hold joint: share of the error corrected per step, and its strength.</summary>
     public const float HoldCorrectionScale = 0.2f;
     public const float HoldMaxForce = 100000f;
+
+    /// <summary>
+    /// A human held by the finger is pulled with at most this share of the break force of its
+    /// weakest joint. At the full hold force a quick flick of the mouse tore the held arm off in
+    /// mid-air; capped, the grab never tears a limb by itself, while the human still flies fast
+    /// enough (its weight times about 110 m/s² of pull) to break apart against a wall.
+    /// </summary>
+    public const float HoldHumanShareOfTear = 0.5f;
 
     /// <summary>Largest camera size reached by pinching or the mouse wheel (the smallest is <see cref="GameConfig.MinZoomCamera"/>).</summary>
     public const float MaxZoomPinch = 5f;
@@ -279,7 +288,7 @@ public sealed partial class GameplayMgr
                 {
                     CorrectionScale = HoldCorrectionScale,
                     ConnectedBody = rigiTarget,
-                    MaxForce = HoldMaxForce,
+                    MaxForce = HoldForceFor(body),
                     MaxTorque = 0f,
                     // The automatic offset, taken now: the joint is built before the next physics
                     // step, and by then the finger may have moved the anchor on.
@@ -333,6 +342,21 @@ public sealed partial class GameplayMgr
         {
             ShowMenuActionMultilObject();
         }
+    }
+
+    /// <summary>The most the finger's hold may pull <paramref name="body"/> with: less than it takes to tear a joint of a human.</summary>
+    public static float HoldForceFor(RigidBody2D body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.Entity.GetComponent<BaseBodyPartController>() is not { humanController: { } human })
+            return HoldMaxForce;
+        float weakest = float.PositiveInfinity;
+        foreach (BaseBodyPartController part in human.bodyParts)
+        {
+            if (part.defHingeJointBreakForce > 0f)
+                weakest = MathF.Min(weakest, part.defHingeJointBreakForce);
+        }
+        return float.IsFinite(weakest) ? MathF.Min(HoldMaxForce, weakest * HoldHumanShareOfTear) : HoldMaxForce;
     }
 
     // The double-tap slop in world units at the present zoom.
