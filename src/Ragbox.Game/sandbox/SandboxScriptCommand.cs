@@ -74,7 +74,11 @@ public sealed class SandboxScriptCommand : ScriptCommand
                 ShowResizePanel(engine, mgr, sandbox);
                 break;
             case "clear":
-                SandboxButtons.ClearAll(engine);
+                // As the button does: the screen starts over too.
+                if (mgr.uiMgr.uiGameplay is { } screen)
+                    screen.ClearAll();
+                else
+                    SandboxButtons.ClearAll(engine);
                 break;
             case "delete":
                 SandboxButtons.DeleteSelected(engine);

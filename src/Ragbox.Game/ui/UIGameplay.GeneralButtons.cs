@@ -113,10 +113,22 @@ public sealed partial class UIGameplay
     }
 
     /// <summary>The clear-all button: everything goes and the screen starts over.</summary>
+    /// <summary>
+    /// The clear-all button: everything goes and the screen starts over. The menu's highlight goes
+    /// with the spawn choice, so the next tap drops nothing until an item is chosen again (the menu
+    /// and the choice always agree); a paused game stays paused.
+    /// </summary>
     public void ClearAll()
     {
+        bool paused = Mgr.generalVariables.isPauseGame;
         SandboxButtons.ClearAll(Engine);
         ResetUI();
+        Sandbox?.ClickItem(CategoryItemType.Living, ObjectID.None);
+        if (paused)
+        {
+            UltilsFuntion.ChangeTimeScale(Engine, 0f);
+            ShowPauseState();
+        }
     }
 
     /// <summary>The settings button (and the back key): the settings popup, which pauses the world.</summary>

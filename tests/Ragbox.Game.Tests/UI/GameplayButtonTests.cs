@@ -146,4 +146,25 @@ public sealed class GameplayButtonTests : IDisposable
         Assert.False(Entity.Exists(b));
         Assert.Equal(CategoryItemType.Living, Screen.categorySelected);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Clear_all_keeps_the_pause_as_it_was_and_leaves_no_item_chosen_behind_the_menu(bool paused)
+    {
+        fx.Click("UIGameplay/tabMaterial");
+        fx.Click("UIGameplay/Wood");
+        fx.Spawn(ObjectID.Wood, -2f);
+        if (paused)
+            fx.Click("UIGameplay/bt_PauseResume");
+
+        fx.Click("UIGameplay/bt_clearAll");
+
+        Assert.Equal(paused, fx.Mgr.generalVariables.isPauseGame);
+        Assert.Equal(paused ? 0f : 1f, TimeScale);
+        Assert.Equal(paused, Glyph(UIGameplay.PauseResumeButtonName, UIGameplay.IconResumeName));
+        Assert.Equal(ObjectID.None, fx.Sandbox.itemSelected);
+        Assert.False(GameplayFixture.IsOn(Screen.dictButtonWeapons[ObjectID.Wood]));
+        Assert.Equal(CategoryItemType.Living, Screen.categorySelected);
+    }
 }
