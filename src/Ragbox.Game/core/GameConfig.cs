@@ -167,18 +167,18 @@ public static class GameConfig
     /// <summary>Text of each tutorial page.</summary>
     public static readonly IReadOnlyDictionary<TutorialType, string> DescriptionTutorials = new Dictionary<TutorialType, string>
     {
-        [TutorialType.DropItem] = "Select item and tap to drop object",
-        [TutorialType.HoldAndUseMiniBar] = "Hold the item and use mini action",
-        [TutorialType.ShowMenuAction] = "Double tap to character/item show menu action",
-        [TutorialType.HumanHoldWeapon] = "Double tap to character/item and click active",
-        [TutorialType.MultilSelect] = "Hold in 0.5s and drag to select multil object",
-        [TutorialType.HumanAutoAttack] = "Double tap to character and click Auto attack",
-        [TutorialType.UseConnectTool] = "Create links by selecting wire and pointing at items",
-        [TutorialType.ResizeObject] = "Double tap to character/item and click resize",
-        [TutorialType.UsePower] = "Choose power and click on map to use",
-        [TutorialType.ActiveSyringe] = "Move syringe nearby tomato man and active to fly target",
-        [TutorialType.WearClothes] = "Move clothes trigger human to wear it",
-        [TutorialType.UseYonduArrow] = "Human can hold and active it to attack other living.",
+        [TutorialType.DropItem] = "Choose an item, then tap the map to drop it",
+        [TutorialType.HoldAndUseMiniBar] = "Hold the item and use its mini action bar",
+        [TutorialType.ShowMenuAction] = "Double-tap a character or an item to show its action menu",
+        [TutorialType.HumanHoldWeapon] = "Double-tap a character or an item and press Active",
+        [TutorialType.MultilSelect] = "Hold still for 0.5 s, then drag to select several objects",
+        [TutorialType.HumanAutoAttack] = "Double-tap a character and press Auto Attack",
+        [TutorialType.UseConnectTool] = "Create links by choosing a wire and pointing at the items",
+        [TutorialType.ResizeObject] = "Double-tap a character or an item and press Resize",
+        [TutorialType.UsePower] = "Choose a power and tap the map to use it",
+        [TutorialType.ActiveSyringe] = "Move the syringe near a tomato man and activate it to fly at its target",
+        [TutorialType.WearClothes] = "Move clothes onto a human to make it wear them",
+        [TutorialType.UseYonduArrow] = "A human can hold it and activate it to attack other living things.",
     }.AsReadOnly();
 
     // The bar shared by items that can be switched on: Active first, then the general actions.

@@ -7,6 +7,9 @@ public static class Mylog
 {
     public static void Log(string message) => Engine.Diagnostics.Log.Info(message);
 
+    /// <summary>A line for whoever debugs the game (a knock's strength, a routine cut short): debug level, out of the player's log.</summary>
+    public static void Trace(string message) => Engine.Diagnostics.Log.Debug(message);
+
     /// <summary>Writes <paramref name="message"/> followed by the entity the line is about.</summary>
     public static void Log(string message, object? context)
     {

@@ -172,7 +172,7 @@ public abstract partial class BaseBodyPartController
             PixelFloodStep step = flood.Next(out Point n);
             if (step == PixelFloodStep.Finished)
             {
-                Mylog.Log("break erode");
+                Mylog.Trace("break erode");
                 yield break;
             }
             if (step == PixelFloodStep.RoundEnd)
@@ -199,7 +199,7 @@ public abstract partial class BaseBodyPartController
             PixelFloodStep step = flood.Next(out Point n);
             if (step == PixelFloodStep.Finished)
             {
-                Mylog.Log("break revive");
+                Mylog.Trace("break revive");
                 OnRevivePartDone();
                 yield break;
             }

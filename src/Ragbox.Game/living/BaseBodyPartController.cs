@@ -535,7 +535,7 @@ public abstract partial class BaseBodyPartController : Component,
     {
         if (armor is { } a && a.health > 0f)
         {
-            Mylog.Log(a.materialType.ToString());
+            Mylog.Trace(a.materialType.ToString());
             return a.materialType;
         }
         return humanController.characterType switch
@@ -804,7 +804,7 @@ public abstract partial class BaseBodyPartController : Component,
         }
         if (armor is not null && Entity.Exists(armor.Entity))
         {
-            Mylog.Log("destroy armor");
+            Mylog.Trace("destroy armor");
             armor.Entity.Destroy();
         }
         armor = clothesPart;

@@ -56,7 +56,7 @@ public class BodyPartPlastic : BaseBodyPartController
     {
         if (impulse > ImpulseDamage)
         {
-            Mylog.Log(impulse.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Mylog.Trace($"plastic knock {impulse.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             TakeDamage(impulse * ImpulseDamageFactor, point, SourceTakeDamage.Trigger);
         }
         if (impulse > ImpulseDeath)

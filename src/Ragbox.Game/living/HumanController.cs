@@ -425,7 +425,7 @@ public partial class HumanController : Component
     /// </summary>
     public void StartRevive()
     {
-        Mylog.Log("human revive");
+        Mylog.Trace("human revive");
         foreach (var key in new[] { (BodyType.Head, true), (BodyType.Foot, true), (BodyType.Foot, false) })
         {
             if (GetConstantForce(key.Item1, key.Item2) is { } force)

@@ -161,7 +161,7 @@ public sealed partial class GameplayMgr
                         EndSelectObject();
                         break;
                     case TouchPhase.Canceled:
-                        Mylog.Log("cancel 1 touch");
+                        Mylog.Trace("cancel 1 touch");
                         // Nothing stays glued to a finger the platform took away.
                         DestroyHoldJoint();
                         break;

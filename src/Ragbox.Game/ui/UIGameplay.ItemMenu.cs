@@ -247,6 +247,12 @@ public sealed partial class UIGameplay
             (right ? dictTabMenuRight : dictTabMenuLeft)[category] = tab;
             Button tabButton = tab.GetComponent<Button>()!;
             tabButton.OnClick.AddListener(() => OnClickTab(category, false));
+            // The button takes no taps while its tab is faded; this says why.
+            (tab.GetComponent<EventTrigger>() ?? tab.AddComponent<EventTrigger>()).Add(UIEventType.PointerClick, () =>
+            {
+                if (!HasItems(category))
+                    PressTab(category);
+            });
 
             Entity panel = Spawn(right ? menuToolPrefab : menuItemPrefab, right ? rectContainMenuTool.Transform : rectContainMenuItem.Transform);
             panel.Name = "menu" + category;
@@ -311,7 +317,16 @@ public sealed partial class UIGameplay
         }
     }
 
-    // A tab without items looks faded and takes no taps.
+    /// <summary>A tab pressed (or its number key): its panel opens, or, while it has no items yet, a short notice says so.</summary>
+    public void PressTab(CategoryItemType category)
+    {
+        if (HasItems(category))
+            OnClickTab(category, false);
+        else
+            Mgr.popupMgr.ShowPopupText(TextComingSoon, CanvasType.CanvasPopupGeneral);
+    }
+
+    // A tab without items looks faded and its button takes no taps; pressed, it says its items are coming.
     private static void SetTabEnabled(Entity tab, bool enabled)
     {
         if (tab.GetComponent<Button>() is { } button)

@@ -49,9 +49,7 @@ public sealed partial class UIGameplay
         {
             if (!input.WasKeyPressed(TabKeys[i]) && !input.WasKeyPressed(TabPadKeys[i]))
                 continue;
-            CategoryItemType category = GameplayTemplate.LeftTabOrder[i];
-            if (HasItems(category))
-                OnClickTab(category, false);
+            PressTab(GameplayTemplate.LeftTabOrder[i]);
         }
     }
 

@@ -46,6 +46,9 @@ public sealed partial class UIGameplay : BaseUI, ISandboxScreen
     public const string SettingButtonName = "bt_setting";
     public const string DeleteButtonName = "bt_clearLiving";
     public const string ClearAllButtonName = "bt_clearAll";
+
+    /// <summary>The notice of a tab whose items are not in the game yet.</summary>
+    public const string TextComingSoon = "Coming soon";
     public const string UndoButtonName = "bt_undo";
     public const string TutorialButtonName = "bt_tutorial";
     public const string FlipButtonName = "bt_flip";

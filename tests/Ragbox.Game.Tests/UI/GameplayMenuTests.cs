@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Input;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.Objects;
 using Ragbox.Game.UI;
@@ -74,6 +75,34 @@ public sealed class GameplayMenuTests : IDisposable
         Assert.False(Screen.dictMenuGroupItems[CategoryItemType.FireArm].Panel.ActiveSelf);
         // No tool is built: the tool side stays closed rather than showing an empty panel.
         Assert.DoesNotContain(Screen.rectContainMenuTool.Transform.Children, panel => panel.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_faded_tab_pressed_or_its_key_says_its_items_are_coming(bool byKey)
+    {
+        // The first tab whose items are not built yet (none, once every category has its items).
+        int index = GameplayTemplate.LeftTabOrder.ToList().FindIndex(c => !Screen.HasItems(c));
+        if (index < 0)
+            return;
+        CategoryItemType faded = GameplayTemplate.LeftTabOrder[index];
+        if (byKey)
+            Press(Keys.D1 + index);
+        else
+            fx.Click("UIGameplay/" + UIGameplay.TabName(faded));
+
+        Assert.True(fx.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIGameplay.TextComingSoon));
+        Assert.Equal(CategoryItemType.Living, Screen.categorySelected);
+    }
+
+    [Fact]
+    public void A_tab_with_items_opens_without_a_notice()
+    {
+        fx.Click("UIGameplay/tabMaterial");
+
+        Assert.False(fx.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIGameplay.TextComingSoon));
+        Assert.True(Screen.dictMenuGroupItems[CategoryItemType.Material].Panel.ActiveSelf);
     }
 
     [Fact]
