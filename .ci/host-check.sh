@@ -100,7 +100,20 @@ flat_png_refused() {
     [ "$flat" -eq 1 ] && [ "$missing" -eq 2 ]
 }
 
+# The hidden --crash-test throws in the frame loop: the run must exit 3 and leave its report, with the
+# stack, in the data folder (and in the log); an automated run shows no message box.
+crash_run() {
+    local data="$WORK/crash-$1"
+    shift
+    RAGBOX_DATA_DIR="$data" "$@" --crash-test > "$data.out" 2>&1
+    local code=$?
+    [ "$code" -eq 3 ] && grep -q 'crash test' "$data"/crash-*.txt && grep -q 'at Ragbox' "$data"/crash-*.txt \
+        && grep -q 'crash test' "$data/ragbox.log"
+}
+
 check "window screenshot after 60 frames" screenshot_run
+check "crash in a headless frame leaves its report" crash_run headless env -u DISPLAY timeout 60 "$BIN" --headless
+check "crash in a window frame leaves its report" crash_run window "${XVFB[@]}" "$BIN" --frames 60
 check "physics demo with the F4 debug view" physics_debug_run
 check "script replayed in the window" script_run
 check "same script headless" headless_run

@@ -31,6 +31,9 @@ internal sealed class LaunchOptions
           --help                this text
         """;
 
+    /// <summary>The hidden option of <see cref="CrashTest"/>.</summary>
+    public const string CrashTestOption = "--crash-test";
+
     public bool Headless { get; private set; }
 
     public int? Frames { get; private set; }
@@ -61,6 +64,9 @@ internal sealed class LaunchOptions
     public bool NoVsync { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Hidden (not in the usage text): throws in the frame loop, to check what a crash leaves behind.</summary>
+    public bool CrashTest { get; private set; }
 
     public (int Width, int Height)? Size { get; private set; }
 
@@ -119,6 +125,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--check-data":
                     o.CheckData = true;
+                    break;
+                case CrashTestOption:
+                    o.CrashTest = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

@@ -9,13 +9,14 @@ namespace Ragbox.Desktop;
 
 /// <summary>
 /// Start-up: read the options, make the engine, let the game set it up, then run it in a window or
-/// headless. Exit codes: 0 done, 1 a script or screenshot failed, 2 bad options.
+/// headless. Exit codes: 0 done, 1 a script or screenshot failed, 2 bad options, 3 stopped on an
+/// unexpected error (see <see cref="CrashExitCode"/>).
 /// </summary>
-public static class Program
+public static partial class Program
 {
     private static readonly LogChannel Logger = Log.For("Desktop");
 
-    public static int Main(string[] args)
+    private static int Run(string[] args)
     {
         LaunchOptions options;
         try
@@ -42,6 +43,8 @@ public static class Program
         var size = options.Size ?? (1280, 720);
         var input = new InputState(size.Item1, size.Item2);
         input.AttachTo(engine);
+        if (options.CrashTest)
+            CrashTest.ThrowInFrame(engine);
         try
         {
             setup.Configure(engine, commands);
