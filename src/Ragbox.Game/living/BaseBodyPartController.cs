@@ -85,22 +85,6 @@ public abstract partial class BaseBodyPartController : Component,
     /// <summary>Working copy of the limits last written to the hinge (lower, upper).</summary>
     protected (float Min, float Max) limitHingeJoint;
 
-    /// <summary>The sprite shown by the part, drawn from <see cref="textureSprite"/>.</summary>
-    public Sprite? mSprite { get; protected set; }
-
-    /// <summary>The template's sprite.</summary>
-    public Sprite? spriteOrigin { get; protected set; }
-
-    /// <summary>The part's own writable copy of its sprite's pixels; every wound is painted here.</summary>
-    public Texture? textureSprite { get; protected set; }
-
-    /// <summary>The pixel of <see cref="textureSprite"/> under the part's local origin.</summary>
-    public Point pivotMatrixTexture { get; protected set; }
-
-    public int texWidth { get; protected set; }
-
-    public int texHeight { get; protected set; }
-
     /// <summary>The owning human; set by the human on its creation.</summary>
     public HumanController humanController { get; set; } = null!;
 
@@ -142,27 +126,6 @@ public abstract partial class BaseBodyPartController : Component,
 
     /// <summary>The player's finger holds this part.</summary>
     public bool isHolding { get; protected set; }
-
-    /// <summary>For each joint point of this part: the neighbouring part and the same joint's pixel in its texture.</summary>
-    public List<(BaseBodyPartController Part, Point Pixel)> mappingPointsConnected { get; } = new();
-
-    /// <summary>The pixel of each joint point in this part's own texture; entry i pairs with entry i of <see cref="mappingPointsConnected"/>.</summary>
-    public List<Point> pointsConnectedOtherPart { get; } = new();
-
-    /// <summary>Identifiers of the acid infections that reached this part.</summary>
-    public List<int> sourceInjectAcids { get; } = new();
-
-    /// <summary>Identifiers of the revive infections that reached this part.</summary>
-    public List<int> sourceInjectRevives { get; } = new();
-
-    /// <summary>An untouched copy of the template pixels that revive paints back (Tomato only).</summary>
-    public Texture? textureOrigin { get; protected set; }
-
-    /// <summary>Running revive routines.</summary>
-    public List<Routine> corouRevives { get; } = new();
-
-    /// <summary>Running erosion routines.</summary>
-    public List<Routine> corouErodes { get; } = new();
 
     /// <summary>The clothes part worn over this part that takes its hits, if any.</summary>
     public ClothesPartController? armor { get; set; }
@@ -262,7 +225,7 @@ public abstract partial class BaseBodyPartController : Component,
     }
 
     /// <summary>First frame: the human has linked the parts, so the joint points can be found.</summary>
-    protected override void OnStart() => GetAllConnectPoint();
+    protected override void OnStart() => infections.FindJointPoints();
 
     /// <summary>Health, mass and joint strength come back from the character table on every activation.</summary>
     protected override void OnActivate()
@@ -309,17 +272,7 @@ public abstract partial class BaseBodyPartController : Component,
     private void CreateTextureCopy()
     {
         spriteRenderer = Entity.GetComponent<SpriteRenderer>();
-        spriteOrigin = spriteRenderer?.Sprite;
-        if (spriteRenderer is null || spriteOrigin is null)
-            return;
-        Texture copy = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
-        textureSprite = copy;
-        var pivot = new Vector2(spriteOrigin.Pivot.X / spriteOrigin.Rect.Width, spriteOrigin.Pivot.Y / spriteOrigin.Rect.Height);
-        mSprite = Sprite.Create(copy, new Rectangle(0, 0, copy.Width, copy.Height), pivot, Sprite.DefaultPixelsPerUnit, spriteOrigin.Name);
-        texWidth = copy.Width;
-        texHeight = copy.Height;
-        pivotMatrixTexture = new Point((int)MathF.Round(mSprite.Pivot.X), (int)MathF.Round(mSprite.Pivot.Y));
-        spriteRenderer.Sprite = mSprite;
+        skin.CopyFrom(spriteRenderer);
     }
 
     /// <summary>A white silhouette of the part on the effect layer, tinted when the part is selected.</summary>
@@ -382,7 +335,7 @@ public abstract partial class BaseBodyPartController : Component,
     /// <summary>Living armour takes the hit; otherwise the part loses <paramref name="_damage"/> health.</summary>
     public virtual void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
     {
-        if (armor is { } a && a.health > 0f)
+        if (LivingArmor is { } a)
         {
             a.health -= _damage;
             if (a.health <= 0f)
@@ -392,8 +345,14 @@ public abstract partial class BaseBodyPartController : Component,
         Health = currentHealth - _damage;
     }
 
+    /// <summary>
+    /// The armour that takes this part's hits: worn over it, still in the world, with health left.
+    /// Every check of the armour (damage, material, the materials' own reactions) goes through here.
+    /// </summary>
+    protected ClothesPartController? LivingArmor => armor is { } a && Entity.Exists(a.Entity) && a.health > 0f ? a : null;
+
     /// <summary>True while living armour covers the part.</summary>
-    protected bool IsArmorAlive => armor is { } a && Entity.Exists(a.Entity) && a.health > 0f;
+    protected bool IsArmorAlive => LivingArmor is not null;
 
     public virtual void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
     {
@@ -533,7 +492,7 @@ public abstract partial class BaseBodyPartController : Component,
 
     public virtual MaterialType GetMaterialObject()
     {
-        if (armor is { } a && a.health > 0f)
+        if (LivingArmor is { } a)
         {
             Mylog.Trace(a.materialType.ToString());
             return a.materialType;
@@ -811,21 +770,4 @@ public abstract partial class BaseBodyPartController : Component,
         if (bodyType == BodyType.Foot && colliderDefault is not null)
             colliderDefault.Enabled = false;
     }
-
-    // ----- texture damage (the texture-damage part of this class gives these) -----
-
-    /// <summary>The pixel brush: paints <paramref name="colorEffect"/> into the part's texture around a world point.</summary>
-    public virtual partial void ApplyEffectToTexture(Vector2 posTrigger, Color colorEffect, int radiusEffect, float hardness);
-
-    /// <summary>A world point over a random pixel of the part's texture.</summary>
-    public partial Vector2 GetRandomPosInTexture();
-
-    /// <summary>Builds <see cref="pointsConnectedOtherPart"/> and <see cref="mappingPointsConnected"/>; runs on the first frame.</summary>
-    private partial void GetAllConnectPoint();
-
-    /// <summary>Stops every erosion routine of this part and forgets their identifiers.</summary>
-    public partial void StopAllCorouErode();
-
-    /// <summary>Stops every revive routine of this part and forgets their identifiers.</summary>
-    public partial void StopAllCorouRevive();
 }

@@ -69,6 +69,24 @@ public sealed class MaterialTests : IDisposable
         Assert.True(head.IsCanPierce());
     }
 
+    [Fact]
+    public void Armour_that_left_the_world_neither_takes_the_hits_nor_changes_the_material()
+    {
+        var human = fx.Spawn(CharacterType.Plastic);
+        var chest = Part(human, BodyType.UpperBody);
+        var vest = Armor(chest, 50f, MaterialType.Metal);
+        Assert.Equal(MaterialType.Metal, chest.GetMaterialObject());
+
+        vest.Entity.Destroy();
+        fx.Run(0.05f);
+        float partHealth = chest.Health;
+        chest.TakeDamage(2f, chest.Transform.Position2D, SourceTakeDamage.Bullet);
+
+        Assert.Equal(50f, vest.health);
+        Assert.Equal(partHealth - 2f, chest.Health);
+        Assert.Equal(MaterialType.Plastic, chest.GetMaterialObject());
+    }
+
     [Theory]
     [InlineData(CharacterType.Plastic, 0.75f)]
     [InlineData(CharacterType.Metal, 0.5f)]
