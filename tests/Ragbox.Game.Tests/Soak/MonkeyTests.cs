@@ -5,12 +5,10 @@ using Ragbox.Game.Core;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Soak;
 using Ragbox.Game.Tests.Sandbox;
-using Ragbox.Game.Tests.Support;
 using Ragbox.Game.Tests.UI;
 
 namespace Ragbox.Game.Tests.Soak;
 
-[Collection(ProcessWide.Name)]
 public sealed class MonkeyTests
 {
     // A short soak of the whole game from start-up: it enters maps, spawns, and every check holds.
