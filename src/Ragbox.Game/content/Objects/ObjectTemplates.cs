@@ -4,7 +4,7 @@ using Ragbox.Game.Content.Explosives;
 
 namespace Ragbox.Game.Content.Objects;
 
-/// <summary>Registers the object templates: the building materials, the effects they and the sandbox spawn, the explosives and their blast effects.</summary>
+/// <summary>Registers the object templates: the building materials, the effects they and the sandbox spawn, the explosives with their blast effects, and the powers.</summary>
 public static class ObjectTemplates
 {
     /// <summary>Registers every object template not registered yet (a test or tool may have put its own in place).</summary>
@@ -22,5 +22,6 @@ public static class ObjectTemplates
         EffectTemplates.RegisterMissing(templates, art);
         BlastEffectTemplates.RegisterMissing(templates, art);
         ExplosiveTemplates.RegisterMissing(templates, art);
+        PowerTemplates.RegisterMissing(templates, art);
     }
 }
