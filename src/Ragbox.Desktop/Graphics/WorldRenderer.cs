@@ -26,6 +26,7 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly List<IScreenPass> passes = new();
     private readonly List<IScreenPass> overlays = new();
     private readonly DebugShapes debugShapes = new();
+    private readonly List<SpriteQuad> spriteQuads = new();
     private readonly FrameDrawContext context;
     private readonly XnaTexture white;
     private readonly XnaTexture dot;
@@ -184,9 +185,23 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     private void DrawSprite(SpriteRenderer r, in Matrix world, in GpuTexture gpu)
     {
-        var quad = r.GetLocalQuad();
+        var sampler = SamplerFor(r.Sprite!.Texture, false);
+        if (r.DrawMode == SpriteDrawMode.Simple)
+        {
+            DrawQuad(r.GetLocalQuad(), world, gpu, sampler, r.Color);
+            return;
+        }
+        // Sliced and tiled sprites come in pieces.
+        spriteQuads.Clear();
+        r.GetLocalQuads(spriteQuads);
+        foreach (var quad in spriteQuads)
+            DrawQuad(quad, world, gpu, sampler, r.Color);
+    }
+
+    private void DrawQuad(in SpriteQuad quad, in Matrix world, in GpuTexture gpu, SamplerState sampler, Color color)
+    {
         quad.Corners(world, out var bl, out var br, out var tr, out var tl);
-        batch.Quad(gpu.Texture, SamplerFor(r.Sprite!.Texture, false), bl, br, tr, tl, gpu.Map(quad.UvMin), gpu.Map(quad.UvMax), r.Color);
+        batch.Quad(gpu.Texture, sampler, bl, br, tr, tl, gpu.Map(quad.UvMin), gpu.Map(quad.UvMax), color);
     }
 
     private void DrawParticles(ParticleEmitter e, in Matrix world, in GpuTexture gpu)

@@ -23,6 +23,7 @@ public sealed class LineMesh : Renderer
     private Color color = Color.White;
     private Sprite? sprite;
     private float uvPerUnit;
+    private float widthMultiplier = 1f;
     private bool dirty = true;
 
     public int SegmentsPerCurve
@@ -63,6 +64,17 @@ public sealed class LineMesh : Renderer
     {
         get => uvPerUnit;
         set => Change(ref uvPerUnit, value);
+    }
+
+    /// <summary>Every point's width is drawn this many times as wide (a template's thickness over the widths its code sets).</summary>
+    public float WidthMultiplier
+    {
+        get => widthMultiplier;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            Change(ref widthMultiplier, value);
+        }
     }
 
     public int PointCount => points.Count;
@@ -161,7 +173,7 @@ public sealed class LineMesh : Renderer
                     normal = new Vector2(-tangent.Y, tangent.X);
                 }
 
-                float half = 0.5f * (w0 + (w1 - w0) * t);
+                float half = 0.5f * widthMultiplier * (w0 + (w1 - w0) * t);
                 float u = uvPerUnit > 0f ? travelled * uvPerUnit : uvMin.X + (uvMax.X - uvMin.X) * (total > 0f ? travelled / total : 0f);
                 vertices.Add(new LineVertex(p + normal * half, new Vector2(u, uvMax.Y), color));
                 vertices.Add(new LineVertex(p - normal * half, new Vector2(u, uvMin.Y), color));

@@ -46,6 +46,11 @@ public sealed class LineMeshTests
         Assert.Equal(new Vector2(2f, 0.3f), v[4].Position);
         Assert.Equal(new Vector2(4f, 0.5f), v[8].Position);
         Assert.Equal(new Vector2(4f, -0.5f), v[9].Position);
+
+        // The multiplier widens every point alike and rebuilds the strip.
+        line.WidthMultiplier = 3f;
+        Assert.Equal(new Vector2(0f, 0.3f), line.Vertices[0].Position);
+        Assert.Equal(new Vector2(4f, -1.5f), line.Vertices[9].Position);
     }
 
     [Fact]
