@@ -2,6 +2,7 @@ using Ragbox.Engine.Automation;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Resources;
 using Ragbox.Game.Content.Living;
+using Ragbox.Game.Content.Mechanics;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
@@ -41,6 +42,7 @@ public static class RagboxGame
         UITemplates.RegisterMissing(engine.Templates, skin);
         ObjectArt art = ObjectTemplates.RegisterMissing(engine.Templates, skin.Loader);
         SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
+        ConnectorTemplates.RegisterMissing(engine.Templates, art);
         HumanTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         LivingEffectTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         BladeTemplates.RegisterMissing(engine.Templates, art, skin.Loader);

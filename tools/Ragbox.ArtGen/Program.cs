@@ -42,6 +42,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("options", OptionsSheet.Generate),
     ("appicon", AppIcon.Generate),
     ("firearms", Firearms.Generate),
+    ("connectors", Connectors.Generate),
 };
 
 foreach (var (name, run) in steps)

@@ -22,6 +22,7 @@ internal static class Recipes
         .. WeaponRecipes.All,
         .. ExplosiveSounds.All,
         .. FirearmRecipes.All,
+        .. ConnectorRecipes.All,
     ];
 
     // The shared core of a blast: a crack at the front, a falling sub-bass thump, a fireball of

@@ -7,14 +7,18 @@ namespace Ragbox.Engine.Rendering;
 /// last; a curve without keys is 0 everywhere. A template sets one up once and reads it every frame:
 /// evaluating allocates nothing.
 /// </summary>
+/// <remarks>
+/// MonoGame's own curve measures a tangent across its whole segment; here a tangent is a slope
+/// (value per unit of time), so a key keeps its meaning when its neighbours move.
+/// </remarks>
 public sealed class FloatCurve
 {
-    private readonly CurveKey[] keys;
+    private readonly FloatCurveKey[] keys;
 
-    public FloatCurve(params CurveKey[] keys)
+    public FloatCurve(params FloatCurveKey[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        foreach (CurveKey key in keys)
+        foreach (FloatCurveKey key in keys)
         {
             if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value) || !float.IsFinite(key.InTangent) || !float.IsFinite(key.OutTangent))
                 throw new ArgumentException($"a curve key needs finite numbers, got {key}", nameof(keys));
@@ -26,11 +30,11 @@ public sealed class FloatCurve
     public static FloatCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
         float slope = timeEnd != timeStart ? (valueEnd - valueStart) / (timeEnd - timeStart) : 0f;
-        return new FloatCurve(new CurveKey(timeStart, valueStart, slope), new CurveKey(timeEnd, valueEnd, slope));
+        return new FloatCurve(new FloatCurveKey(timeStart, valueStart, slope), new FloatCurveKey(timeEnd, valueEnd, slope));
     }
 
     /// <summary>The keys, sorted by time.</summary>
-    public IReadOnlyList<CurveKey> Keys => keys;
+    public IReadOnlyList<FloatCurveKey> Keys => keys;
 
     public float Evaluate(float time)
     {
@@ -41,14 +45,14 @@ public sealed class FloatCurve
         // Curves have a handful of keys: a linear walk beats a search.
         for (int i = 1; i < keys.Length; i++)
         {
-            CurveKey b = keys[i];
+            FloatCurveKey b = keys[i];
             if (time <= b.Time)
                 return Hermite(keys[i - 1], b, time);
         }
         return keys[^1].Value;
     }
 
-    private static float Hermite(CurveKey a, CurveKey b, float time)
+    private static float Hermite(FloatCurveKey a, FloatCurveKey b, float time)
     {
         float span = b.Time - a.Time;
         if (span <= 0f)

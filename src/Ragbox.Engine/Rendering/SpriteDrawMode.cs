@@ -11,4 +11,7 @@ public enum SpriteDrawMode
 
     /// <summary>As sliced, but the middle is repeated at its own size (the last copy cut short) instead of stretched.</summary>
     Tiled,
+
+    /// <summary>As tiled, but a whole number of copies, each stretched a little to fill the middle (a coil never ends half-way).</summary>
+    TiledWhole,
 }

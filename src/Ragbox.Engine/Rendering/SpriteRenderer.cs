@@ -91,10 +91,9 @@ public sealed class SpriteRenderer : Renderer
         if (DrawMode == SpriteDrawMode.Simple || DrawSize is not { } size || Sprite is not { } sprite)
             return false;
         var whole = ComputeQuad(sprite, size, false, false);
-        bool tile = DrawMode == SpriteDrawMode.Tiled;
         var b = SliceBorder;
-        xs = new SpriteSlices(whole.Min.X, whole.Max.X, whole.UvMin.X, whole.UvMax.X, b.X, b.Z, sprite.Rect.Width, sprite.PixelsPerUnit, tile);
-        ys = new SpriteSlices(whole.Min.Y, whole.Max.Y, whole.UvMin.Y, whole.UvMax.Y, b.Y, b.W, sprite.Rect.Height, sprite.PixelsPerUnit, tile);
+        xs = new SpriteSlices(whole.Min.X, whole.Max.X, whole.UvMin.X, whole.UvMax.X, b.X, b.Z, sprite.Rect.Width, sprite.PixelsPerUnit, DrawMode);
+        ys = new SpriteSlices(whole.Min.Y, whole.Max.Y, whole.UvMin.Y, whole.UvMax.Y, b.Y, b.W, sprite.Rect.Height, sprite.PixelsPerUnit, DrawMode);
         return true;
     }
 

@@ -22,8 +22,8 @@ internal readonly struct SpriteSlices
     /// <param name="borderHigh">High cap in sprite pixels.</param>
     /// <param name="spritePixels">The sprite's size along the axis in pixels.</param>
     /// <param name="pixelsPerUnit">The sprite's pixels per local unit.</param>
-    /// <param name="tile">Repeat the middle instead of stretching it.</param>
-    public SpriteSlices(float min, float max, float uvMin, float uvMax, float borderLow, float borderHigh, float spritePixels, float pixelsPerUnit, bool tile)
+    /// <param name="mode">Stretch the middle, repeat it, or repeat it a whole number of times.</param>
+    public SpriteSlices(float min, float max, float uvMin, float uvMax, float borderLow, float borderHigh, float spritePixels, float pixelsPerUnit, SpriteDrawMode mode)
     {
         this.min = min;
         this.max = max;
@@ -52,10 +52,15 @@ internal readonly struct SpriteSlices
             tiles = 0;
             tileLength = 0f;
         }
-        else if (!tile || ownMiddle <= 1e-6f)
+        else if (mode is not (SpriteDrawMode.Tiled or SpriteDrawMode.TiledWhole) || ownMiddle <= 1e-6f)
         {
             tiles = 1;
             tileLength = middle;
+        }
+        else if (mode == SpriteDrawMode.TiledWhole)
+        {
+            tiles = Math.Clamp((int)MathF.Round(middle / ownMiddle), 1, MaxTiles);
+            tileLength = middle / tiles;
         }
         else
         {

@@ -26,5 +26,7 @@ public static class AudioConfig
         [SoundID.WoodBreak] = "Sounds/WoodBreak",
         [SoundID.WallHit] = "Sounds/WallHit",
         [SoundID.BulletNavalExplosion] = "Sounds/bulletNavalExplosion",
+        [SoundID.RopeSnap] = "Sounds/RopeSnap",
+        [SoundID.LathSnap] = "Sounds/LathSnap",
     });
 }

@@ -14,4 +14,10 @@ public enum SoundID
     WoodBreak = 8,
     WallHit = 9,
     BulletNavalExplosion = 10,
+
+    /// <summary>A rope, an elastic or a spring snapping.</summary>
+    RopeSnap = 11,
+
+    /// <summary>A wooden lath creaking and cracking.</summary>
+    LathSnap = 12,
 }

@@ -15,6 +15,14 @@ public interface IObjectSandbox
     /// <summary>Registers an entity the player did not spawn directly (debris, bomb parts) so clear, undo and reset remove it.</summary>
     void AddObjectToList(Entity entity);
 
+    /// <summary>
+    /// Forgets an entity that left the world by itself without being destroyed (a connector whose
+    /// joint broke goes back to its pool), so the next undo removes something the player can see.
+    /// </summary>
+    void RemoveObjectFromList(Entity entity)
+    {
+    }
+
     /// <summary>The root of the nearest human closer than <paramref name="radius"/> to <paramref name="trTarget"/>, living ones first; null when none.</summary>
     Transform? FindNearestHuman(Transform trTarget, float radius);
 }

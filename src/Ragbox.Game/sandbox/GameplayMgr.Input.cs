@@ -537,9 +537,6 @@ public sealed partial class GameplayMgr
         MakeConnection2Object(hitResult, hitTargetConnect, fingerWorld);
     }
 
-    /// <summary>Joins the object the finger started on to the one it lifted over, or to that world point, with the chosen connect tool.</summary>
-    partial void MakeConnection2Object(RaycastHit2D start, RaycastHit2D target, Vector2 worldPoint);
-
     // Keys of the desktop, each the same operation as its button; and the wheel zooms like a pinch.
     private void DesktopInput(InputState input)
     {

@@ -310,6 +310,13 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
         allObjects.Add(entity);
     }
 
+    /// <summary>Forgets an entity that left the world by itself (a connector back in its pool); its place in the undo order goes with it.</summary>
+    public void RemoveObjectFromList(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        allObjects.Remove(entity);
+    }
+
     /// <summary>
     /// The delete button: every selected object goes. A body part takes its whole human with it (and
     /// frees the human's layer once); anything else goes on its own, or with the registered object it

@@ -51,6 +51,7 @@ public sealed class SpriteRendererTests
     [InlineData(SpriteDrawMode.Sliced, 2f, new[] { 0f, 0.1f, 0f, 1f / 6f, 0.1f, 1.9f, 1f / 6f, 5f / 6f, 1.9f, 2f, 5f / 6f, 1f })]
     [InlineData(SpriteDrawMode.Tiled, 1f, new[] { 0f, 0.1f, 0f, 1f / 6f, 0.1f, 0.5f, 1f / 6f, 5f / 6f, 0.5f, 0.9f, 1f / 6f, 5f / 6f, 0.9f, 1f, 5f / 6f, 1f })]
     [InlineData(SpriteDrawMode.Tiled, 0.9f, new[] { 0f, 0.1f, 0f, 1f / 6f, 0.1f, 0.5f, 1f / 6f, 5f / 6f, 0.5f, 0.8f, 1f / 6f, 4f / 6f, 0.8f, 0.9f, 5f / 6f, 1f })]
+    [InlineData(SpriteDrawMode.TiledWhole, 0.9f, new[] { 0f, 0.1f, 0f, 1f / 6f, 0.1f, 0.45f, 1f / 6f, 5f / 6f, 0.45f, 0.8f, 1f / 6f, 5f / 6f, 0.8f, 0.9f, 5f / 6f, 1f })]
     [InlineData(SpriteDrawMode.Tiled, 0.1f, new[] { 0f, 0.05f, 0f, 1f / 6f, 0.05f, 0.1f, 5f / 6f, 1f })]
     public void Sliced_and_tiled_sprites_keep_their_caps_and_stretch_or_repeat_the_middle(SpriteDrawMode mode, float length, float[] columns)
     {

@@ -25,5 +25,7 @@ internal sealed class StandInSandbox : Component, IObjectSandbox, IGameplayMgr
 
     public void AddObjectToList(Entity entity) => allObjects.Add(entity);
 
+    public void RemoveObjectFromList(Entity entity) => allObjects.Remove(entity);
+
     public Transform? FindNearestHuman(Transform trTarget, float radius) => nearestHuman;
 }

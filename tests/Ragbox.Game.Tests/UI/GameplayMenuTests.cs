@@ -13,7 +13,7 @@ namespace Ragbox.Game.Tests.UI;
 /// <summary>The item menus built from a small weapon table: which items get buttons, the tabs, panel sizes, icons and choosing.</summary>
 public sealed class GameplayMenuTests : IDisposable
 {
-    // Knife stands on the crate's template and has no drawn icon; Katana and Pistol have no template;
+    // Knife stands on the crate's template and has no drawn icon; Katana, Pistol and Rope have no template;
     // Steel is hidden; Glass has no icon path.
     private const string Table =
         "id,name,mass,damage,groupType,spriteUIPath,prefabPath,rotationSpawnZ,isHideItem,para1,para2,para3\n" +
@@ -30,7 +30,7 @@ public sealed class GameplayMenuTests : IDisposable
         "SteelHorz,Steel Beam,20,0,Material,UI/Icons/Items/SteelHorz,Items/Material/SteelHorz,0,false\n" +
         "Iron1ton,Iron Weight,120,0,Material,UI/Icons/Items/Iron1ton,Items/Material/Iron1ton,0,false\n" +
         "Glass,Glass Pane,8,0,Material,,Items/Material/Glass,0,false\n" +
-        "Rope,Rope,0,0,Tool,UI/Icons/Items/Rope,Tools/Rope,0,false\n";
+        "Rope,Rope,0,0,Tool,UI/Icons/Items/Rope,Tools/NotBuiltYet,0,false\n";
 
     private readonly GameplayFixture fx = new(Table);
 

@@ -44,14 +44,29 @@ public sealed class ObjectArt
     public Sprite Particle(string name, int widthPx, int heightPx, Color placeholder) =>
         Get(ParticleSheet, name, widthPx, heightPx, placeholder);
 
+    /// <summary>
+    /// A picture of its own rather than a sheet's sprite: it covers its whole texture, so a line can
+    /// repeat it along its length by wrapping the texture coordinates.
+    /// </summary>
+    public Sprite Image(string path, int widthPx, int heightPx, Color placeholder)
+    {
+        if (loader is not null && loader.Exists(ArtFolder + path, ResourceLoader.ImageExtensions) && loader.LoadSprite(path) is { } image)
+            return image;
+        return Placeholder(path, widthPx, heightPx, placeholder);
+    }
+
     public Sprite Get(string sheet, string name, int widthPx, int heightPx, Color placeholder)
     {
         if (Sheet(sheet)?.Find(name) is { } sprite)
             return sprite;
-        string key = sheet + "," + name;
+        return Placeholder(sheet + "," + name, widthPx, heightPx, placeholder);
+    }
+
+    private Sprite Placeholder(string key, int widthPx, int heightPx, Color fill)
+    {
         if (!drawn.TryGetValue(key, out Sprite? block))
         {
-            block = DrawBlock(key, widthPx, heightPx, placeholder);
+            block = DrawBlock(key, widthPx, heightPx, fill);
             drawn[key] = block;
         }
         return block;

@@ -12,9 +12,10 @@ public static class SandboxTemplates
     public static void RegisterMissing(TemplateRegistry templates, ResourceLoader? loader, ObjectArt? art = null)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        MapTemplates.RegisterMissing(templates, loader, art ?? new ObjectArt(loader));
+        art ??= new ObjectArt(loader);
+        MapTemplates.RegisterMissing(templates, loader, art);
         templates.TryRegister(SelectionRectTemplate.Path, SelectionRectTemplate.Build);
-        templates.TryRegister(ConnectPreviewTemplate.Path, ConnectPreviewTemplate.Build);
+        templates.TryRegister(ConnectPreviewTemplate.Path, () => ConnectPreviewTemplate.Build(art));
         templates.TryRegister(ResizePanelTemplate.Path, ResizePanelTemplate.Build);
     }
 }

@@ -5,10 +5,10 @@ namespace Ragbox.Engine.Rendering;
 /// arriving at the key (<see cref="InTangent"/>) and leaving it (<see cref="OutTangent"/>), in value
 /// per unit of time. Equal tangents make the curve smooth through the key.
 /// </summary>
-public readonly record struct CurveKey(float Time, float Value, float InTangent, float OutTangent)
+public readonly record struct FloatCurveKey(float Time, float Value, float InTangent, float OutTangent)
 {
     /// <summary>A key the curve passes smoothly, with slope <paramref name="tangent"/>.</summary>
-    public CurveKey(float time, float value, float tangent = 0f)
+    public FloatCurveKey(float time, float value, float tangent = 0f)
         : this(time, value, tangent, tangent)
     {
     }

@@ -1,0 +1,132 @@
+using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
+using Ragbox.Game.Objects;
+
+namespace Ragbox.Game.Sandbox;
+
+// Connections: a finger that went down on an object with a connect tool chosen and lifted over a
+// second object, or over empty space, joins the two (or the object and that world point). The
+// joint goes on the first object's body; the tool's visual entity draws it and owns its life.
+public sealed partial class GameplayMgr
+{
+    public const float BreakForceRope = 60000f;
+    public const float BreakForceWoodLath = 60000f;
+    public const float BreakForceSteelBar = 200000f;
+    public const float BreakForceSpring = 150000f;
+    public const float BreakForceElastic = 80000f;
+
+    public const float FrequencySpring = 1f;
+    public const float FrequencyElastic = 1.5f;
+
+    /// <summary>True for the five connect tools.</summary>
+    public static bool IsConnectTool(ObjectID id) =>
+        id is ObjectID.Rope or ObjectID.WoodLath or ObjectID.SteelBar or ObjectID.Spring or ObjectID.Elastic;
+
+    /// <summary>The template that draws a connect tool's connection.</summary>
+    public static PrefabName ConnectVisual(ObjectID tool) => tool switch
+    {
+        ObjectID.Rope => PrefabName.Rope,
+        ObjectID.WoodLath => PrefabName.WoodLath,
+        ObjectID.SteelBar => PrefabName.SteelBar,
+        ObjectID.Spring => PrefabName.SpringSpiral,
+        ObjectID.Elastic => PrefabName.Elastic,
+        _ => throw new ArgumentOutOfRangeException(nameof(tool), tool, "Not a connect tool."),
+    };
+
+    /// <summary>
+    /// Joins the object the finger started on (<paramref name="hitResult"/>) to the object it lifted
+    /// over (<paramref name="hitTargetConnect"/>), or to the world point <paramref name="worldTouchPos"/>
+    /// when it lifted over empty space, with the chosen connect tool. Nothing happens without a start
+    /// object, without a tool chosen, for a line no longer than <see cref="GameConfig.MinDistanceConnectTool"/>,
+    /// or when the finger lifted over the start object itself.
+    /// </summary>
+    public void MakeConnection2Object(RaycastHit2D hitResult, RaycastHit2D hitTargetConnect, Vector2 worldTouchPos)
+    {
+        if (!hitResult.Hit || !IsConnectTool(itemSelected))
+            return;
+        Vector2 startPoint = hitResult.Point;
+        if (Vector2.Distance(startPoint, worldTouchPos) <= GameConfig.MinDistanceConnectTool)
+            return;
+        // Only a body can hold a joint; a body joined to itself would be no connection at all.
+        if (hitResult.Body is not { } startBody)
+            return;
+        RigidBody2D? targetBody = hitTargetConnect.Hit ? hitTargetConnect.Body : null;
+        if (targetBody == startBody)
+            return;
+        ObjectID tool = itemSelected;
+        if (Mgr.prefabMgr.GetPrefab(ConnectVisual(tool)) is not { } visualTemplate)
+        {
+            Mylog.Log($"No template for the {tool} connection yet; nothing connected.");
+            return;
+        }
+
+        Entity start = startBody.Entity;
+        LengthJoint2D joint = AddToolJoint(tool, start);
+        joint.EnableCollision = true;
+        Vector2 anchorPos = start.Transform.InverseTransformPoint(startPoint);
+        joint.Anchor = anchorPos;
+
+        Entity visual;
+        if (targetBody is not null)
+        {
+            HideHighLightOf(hitTargetConnect);
+            Entity target = targetBody.Entity;
+            Vector2 connectAnchorPos = target.Transform.InverseTransformPoint(hitTargetConnect.Point);
+            joint.ConnectedBody = targetBody;
+            joint.ConnectedAnchor = connectAnchorPos;
+            joint.Distance = Vector2.Distance(startPoint, hitTargetConnect.Point);
+            visual = SimplePool.Of(Engine).Spawn(visualTemplate, Vector3.Zero, 0f);
+            visual.GetComponent<IToolConnect>()?.MakeConnection(joint, start.Transform, target.Transform, anchorPos, connectAnchorPos);
+        }
+        else
+        {
+            // No body connected: the connected anchor is the world point itself.
+            joint.ConnectedAnchor = worldTouchPos;
+            joint.Distance = Vector2.Distance(startPoint, worldTouchPos);
+            visual = SimplePool.Of(Engine).Spawn(visualTemplate, Vector3.Zero, 0f);
+            visual.GetComponent<IToolConnect>()?.MakeConnection(joint, start.Transform, new Vector3(worldTouchPos, 0f), anchorPos);
+        }
+
+        // The flexible tools get their limit only now, after the visual has read the joint: a
+        // spring between two objects is welded by its visual with no limit of its own.
+        switch (tool)
+        {
+            case ObjectID.Rope:
+                joint.BreakForce = BreakForceRope;
+                break;
+            case ObjectID.Spring:
+                joint.BreakForce = BreakForceSpring;
+                break;
+            case ObjectID.Elastic:
+                joint.BreakForce = BreakForceElastic;
+                break;
+        }
+        RegisterConnection(start, visual);
+    }
+
+    // The tool's joint on the start object's body, with the settings of its kind; the lath and the
+    // bar get their break limits at once.
+    private static LengthJoint2D AddToolJoint(ObjectID tool, Entity body) => tool switch
+    {
+        ObjectID.Rope => body.AddComponent(new DistanceJoint2D { MaxDistanceOnly = true }),
+        ObjectID.WoodLath => body.AddComponent(new DistanceJoint2D { BreakForce = BreakForceWoodLath, BreakTorque = BreakForceWoodLath }),
+        ObjectID.SteelBar => body.AddComponent(new DistanceJoint2D { BreakForce = BreakForceSteelBar, BreakTorque = BreakForceSteelBar }),
+        ObjectID.Spring => body.AddComponent(new SpringJoint2D { DampingRatio = 1f, Frequency = FrequencySpring }),
+        ObjectID.Elastic => body.AddComponent(new SpringJoint2D { DampingRatio = 1f, Frequency = FrequencyElastic }),
+        _ => throw new ArgumentOutOfRangeException(nameof(tool), tool, "Not a connect tool."),
+    };
+
+    // The start object moves up to the end of the registry and the connection follows it, so undo
+    // takes the connection first and the start object next. The object is moved, not added a second
+    // time: counts of the registry (the tutorial that waits for three materials) stay true. A start
+    // object the player did not place (a part of the map) stays out of the registry.
+    private void RegisterConnection(Entity start, Entity visual)
+    {
+        Entity owner = RegisteredOwner(start);
+        if (allObjects.Remove(owner))
+            allObjects.Add(owner);
+        allObjects.Add(visual);
+    }
+}
