@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Checks the desktop host for real: installs what its window needs on a bare Debian machine, builds it,
-# and under a virtual X display takes a screenshot, one of the physics demo with its debug view on, replays
+# publishes the installable linux-x64 build and starts it from its own folder, and under a virtual X
+# display takes a screenshot, one of the physics demo with its debug view on, replays
 # an input script (with its own screenshot and a state dump), then replays the same script headless. Fails
 # when a run exits non-zero, a picture is missing or all one colour, or a bad script is not refused.
 set -euo pipefail
@@ -111,7 +112,19 @@ crash_run() {
         && grep -q 'crash test' "$data/ragbox.log"
 }
 
+# The installable build: linux-x64, self-contained, one file with the native libraries and the assets
+# beside it. It must start from its own folder and draw a frame, and get its desktop entry.
+published_run() {
+    local dist="$WORK/dist-linux-x64"
+    dotnet publish src/Ragbox.Desktop -c Release -r linux-x64 -p:PublishSingleFile=true -o "$dist" -nologo -v quiet \
+        && [ -x "$dist/Ragbox" ] && [ -f "$dist/libSDL2-2.0.so.0" ] && [ -f "$dist/libopenal.so" ] && [ -d "$dist/assets" ] \
+        && (cd "$dist" && "${XVFB[@]}" ./Ragbox --frames 120 --screenshot "$WORK/published.png") \
+        && "$BIN" --check-png "$WORK/published.png" \
+        && packaging/make-bundles.sh linux "$dist" && grep -q "^Exec=\"$dist/Ragbox\"" "$dist/ragbox.desktop"
+}
+
 check "window screenshot after 60 frames" screenshot_run
+check "published linux-x64 build starts from its folder and draws" published_run
 check "crash in a headless frame leaves its report" crash_run headless env -u DISPLAY timeout 60 "$BIN" --headless
 check "crash in a window frame leaves its report" crash_run window "${XVFB[@]}" "$BIN" --frames 60
 check "physics demo with the F4 debug view" physics_debug_run

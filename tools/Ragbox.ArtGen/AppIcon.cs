@@ -6,7 +6,8 @@ namespace Ragbox.ArtGen;
 /// <summary>
 /// The program's icon, the Ragbox crate on a rounded blue tile: "AppIcon/ragbox.png" (256 px, for the
 /// Linux desktop entry and the macOS bundle), "AppIcon/ragbox.ico" (256, 64, 48, 32 and 16 px, the Windows
-/// executable's icon) and "AppIcon/ragbox.bmp" (64 px with alpha, the window icon SDL sets on every platform).
+/// executable's icon), "AppIcon/ragbox.icns" (128, 256 and 512 px, the macOS bundle's icon) and
+/// "AppIcon/ragbox.bmp" (64 px with alpha, the window icon SDL sets on every platform).
 /// </summary>
 public static class AppIcon
 {
@@ -20,6 +21,7 @@ public static class AppIcon
         output.WritePng(Folder + "/ragbox", large);
         var frames = IcoSizes.Select(size => (size, Encode(size))).ToList();
         output.WriteBytes(Folder + "/ragbox.ico", Ico(frames));
+        output.WriteBytes(Folder + "/ragbox.icns", Icns([("ic07", Encode(128)), ("ic08", Encode(256)), ("ic09", Encode(512))]));
         using var window = Draw(64);
         output.WriteBytes(Folder + "/ragbox.bmp", Bmp(window));
     }
@@ -70,6 +72,24 @@ public static class AppIcon
             BinaryPrimitives.WriteUInt32LittleEndian(entry[12..], (uint)offset);
             png.CopyTo(span[offset..]);
             offset += png.Length;
+        }
+        return bytes;
+    }
+
+    // An Apple icon file of PNG entries: "icns" and the file length, then per entry its type, length and data (big-endian).
+    private static byte[] Icns(IReadOnlyList<(string Type, byte[] Png)> entries)
+    {
+        var bytes = new byte[8 + entries.Sum(e => 8 + e.Png.Length)];
+        var span = bytes.AsSpan();
+        "icns"u8.CopyTo(span);
+        BinaryPrimitives.WriteUInt32BigEndian(span[4..], (uint)bytes.Length);
+        int at = 8;
+        foreach (var (type, png) in entries)
+        {
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(span[at..]);
+            BinaryPrimitives.WriteUInt32BigEndian(span[(at + 4)..], (uint)(8 + png.Length));
+            png.CopyTo(span[(at + 8)..]);
+            at += 8 + png.Length;
         }
         return bytes;
     }
