@@ -47,6 +47,7 @@ public static class RagboxGame
         LivingEffectTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         BladeTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         WeaponTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
+        ImpactTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, skin, configure));
         if (commands is not null)

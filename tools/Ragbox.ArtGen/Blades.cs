@@ -5,7 +5,7 @@ namespace Ragbox.ArtGen;
 /// <summary>
 /// Sheet "Items/blades": the blades and impact weapons standing up at their template sizes (pivot
 /// centred), and their menu icons at "UI/Icons/Items/" + the item id, each weapon laid across its
-/// icon tip to the upper right.
+/// icon.
 /// </summary>
 public static class Blades
 {
@@ -25,27 +25,39 @@ public static class Blades
         ("SaberHilt", 16, 30, BladeArt.SaberHilt),
         ("SaberBladeBlue", 26, 116, c => BladeArt.SaberBlade(c, SaberBlue)),
         ("SaberBladeRed", 26, 116, c => BladeArt.SaberBlade(c, SaberRed)),
+        ("Axe", 34, 100, ImpactArt.Axe),
+        ("BaseballBat", 14, 104, ImpactArt.BaseballBat),
+        ("PowerHammer", 54, 94, ImpactArt.PowerHammer),
+        ("Aquila", 64, 64, ImpactArt.Aquila),
+        ("Chainsaw_0", 142, 42, c => ImpactArt.Chainsaw(c, 0)),
+        ("Chainsaw_1", 142, 42, c => ImpactArt.Chainsaw(c, 1)),
+        ("Chainsaw_2", 142, 42, c => ImpactArt.Chainsaw(c, 2)),
     ];
 
-    /// <summary>The menu icons: item id and the drawing, standing up in a box of the given size.</summary>
-    public static readonly IReadOnlyList<(string Id, int Width, int Height, Action<SKCanvas> Paint)> Icons =
+    /// <summary>The menu icons: item id, the drawing in a box of the given size and its turn in the icon (degrees, clockwise).</summary>
+    public static readonly IReadOnlyList<(string Id, int Width, int Height, float Degrees, Action<SKCanvas> Paint)> Icons =
     [
-        ("Knife", 24, 56, BladeArt.Knife),
-        ("Katana", 26, 150, BladeArt.Katana),
-        ("Pike", 18, 285, BladeArt.Pike),
-        ("IceSword", 30, 125, BladeArt.IceSword),
-        ("Trident", 40, 260, BladeArt.Trident),
-        ("LightSaberBlue", 26, 143, c => Saber(c, SaberBlue)),
-        ("LightSaberRed", 26, 143, c => Saber(c, SaberRed)),
+        ("Knife", 24, 56, 45, BladeArt.Knife),
+        ("Katana", 26, 150, 45, BladeArt.Katana),
+        ("Pike", 18, 285, 45, BladeArt.Pike),
+        ("IceSword", 30, 125, 45, BladeArt.IceSword),
+        ("Trident", 40, 260, 45, BladeArt.Trident),
+        ("LightSaberBlue", 26, 143, 45, c => Saber(c, SaberBlue)),
+        ("LightSaberRed", 26, 143, 45, c => Saber(c, SaberRed)),
+        ("Axe", 34, 100, 30, ImpactArt.Axe),
+        ("BaseballBat", 14, 104, 45, ImpactArt.BaseballBat),
+        ("PowerHammer", 54, 94, 25, ImpactArt.PowerHammer),
+        ("Aquila", 64, 64, 0, ImpactArt.Aquila),
+        ("Chainsaw", 142, 42, -25, c => ImpactArt.Chainsaw(c, 0)),
     ];
 
     public static void Generate(AssetOutput output)
     {
         var sprites = Sprites.Select(s => SpriteArt.Draw(s.Name, s.Width, s.Height, s.Paint)).ToList();
         SheetWriter.Write(output, SheetPath, sprites);
-        foreach (var (id, w, h, paint) in Icons)
+        foreach (var (id, w, h, degrees, paint) in Icons)
         {
-            using var icon = SpriteArt.Icon(id, c => Diagonal(c, w, h, paint));
+            using var icon = SpriteArt.Icon(id, c => Fit(c, w, h, degrees, paint));
             output.WriteImage($"{Materials.IconFolder}/{id}", icon);
         }
     }
@@ -60,15 +72,17 @@ public static class Blades
         c.Restore();
     }
 
-    /// <summary>Draws a standing-up weapon of <paramref name="w"/> × <paramref name="h"/> pixels across the icon, tip to the upper right.</summary>
-    public static void Diagonal(SKCanvas c, float w, float h, Action<SKCanvas> paint)
+    /// <summary>Draws a weapon of <paramref name="w"/> × <paramref name="h"/> pixels turned <paramref name="degrees"/> and fitted into the icon.</summary>
+    public static void Fit(SKCanvas c, float w, float h, float degrees, Action<SKCanvas> paint)
     {
         var room = Style.IconSize - (2 * Style.IconMargin);
-        var span = (w + h) / MathF.Sqrt(2f);
-        var scale = MathF.Min(room / span, 2.2f);
+        var a = degrees * MathF.PI / 180f;
+        var bw = (MathF.Abs(MathF.Cos(a)) * w) + (MathF.Abs(MathF.Sin(a)) * h);
+        var bh = (MathF.Abs(MathF.Sin(a)) * w) + (MathF.Abs(MathF.Cos(a)) * h);
+        var scale = MathF.Min(MathF.Min(room / bw, room / bh), 2.2f);
         c.Save();
         c.Translate(Style.IconSize / 2f, Style.IconSize / 2f);
-        c.RotateDegrees(45);
+        c.RotateDegrees(degrees);
         c.Scale(scale);
         c.Translate(-w / 2f, -h / 2f);
         paint(c);

@@ -111,7 +111,7 @@ public abstract class PiercingBladeController : BaseObjectController, IContactHa
     protected override void OnCreate()
     {
         base.OnCreate();
-        hitSound = Transform.FindRecursive(WeaponHitSound.NameSoundHit)?.Entity.GetComponent<WeaponHitSound>();
+        hitSound = WeaponHitSound.Find(Transform);
     }
 
     protected override void OnDeactivate()

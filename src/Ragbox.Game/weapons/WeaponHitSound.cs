@@ -20,6 +20,9 @@ public sealed class WeaponHitSound : Component
     /// <summary>Times the sound was started.</summary>
     public int plays { get; private set; }
 
+    /// <summary>The hit sound of the weapon whose root is <paramref name="root"/>, if its template has one.</summary>
+    public static WeaponHitSound? Find(Transform root) => root.FindRecursive(NameSoundHit)?.Entity.GetComponent<WeaponHitSound>();
+
     public void Play()
     {
         float now = Engine.Time.Time;

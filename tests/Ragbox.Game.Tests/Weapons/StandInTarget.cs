@@ -10,6 +10,9 @@ internal sealed class StandInTarget : BaseObjectController, IDamage, IEffectHuma
 {
     public bool canPierce { get; set; } = true;
 
+    /// <summary>The body's mass (the base would take the weapon table's).</summary>
+    public float fixedMass { get; set; } = 2f;
+
     public MaterialType material { get; set; } = MaterialType.Wood;
 
     public List<(float Damage, SourceTakeDamage Source)> hits { get; } = new();
@@ -29,6 +32,13 @@ internal sealed class StandInTarget : BaseObjectController, IDamage, IEffectHuma
     public float TotalDamage => hits.Sum(h => h.Damage);
 
     public override bool IsCanPierce() => canPierce;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        initMass = fixedMass;
+        rigi!.Mass = fixedMass;
+    }
 
     public override MaterialType GetMaterialObject() => material;
 

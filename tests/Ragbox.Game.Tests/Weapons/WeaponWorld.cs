@@ -17,6 +17,7 @@ internal sealed class WeaponWorld : IDisposable
     {
         Objects = new ObjectWorld();
         BladeTemplates.RegisterMissing(Engine.Templates, Objects.Art, new ResourceLoader());
+        ImpactTemplates.RegisterMissing(Engine.Templates, Objects.Art, new ResourceLoader());
     }
 
     public ObjectWorld Objects { get; }
@@ -24,7 +25,7 @@ internal sealed class WeaponWorld : IDisposable
     public GameEngine Engine => Objects.Engine;
 
     public Entity Spawn(ObjectID id, Vector2 at, float rotation = 0f) =>
-        Engine.Templates.Instantiate(BladeTemplates.PathOf(id), new Vector3(at, 0f), rotation)
+        Engine.Templates.Instantiate(BladeTemplates.Folder + id, new Vector3(at, 0f), rotation)
         ?? throw new InvalidOperationException($"No template for {id}.");
 
     public T Spawn<T>(ObjectID id, Vector2 at, float rotation = 0f) where T : class =>
@@ -37,7 +38,7 @@ internal sealed class WeaponWorld : IDisposable
         entity.Transform.Position = new Vector3(at, 0f);
         entity.AddComponent(new RigidBody2D { Mass = mass, GravityScale = gravity });
         entity.AddComponent(new BoxCollider2D { Size = new Vector2(size) });
-        var target = entity.AddComponent(new StandInTarget { objectID = ObjectID.Wood, canPierce = canPierce });
+        var target = entity.AddComponent(new StandInTarget { objectID = ObjectID.Wood, canPierce = canPierce, fixedMass = mass });
         Engine.World.Add(entity);
         return target;
     }

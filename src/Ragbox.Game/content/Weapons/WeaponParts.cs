@@ -31,9 +31,13 @@ internal static class WeaponParts
     /// The weapon's picture on the child "mainSprite", its lower edge at <paramref name="bottom"/>
     /// (the sprite's pivot is its centre).
     /// </summary>
-    public static SpriteRenderer Picture(Entity parent, Sprite sprite, float bottom, string name = BaseObjectController.NameMainSprite, int order = 0)
+    public static SpriteRenderer Picture(Entity parent, Sprite sprite, float bottom, string name = BaseObjectController.NameMainSprite, int order = 0) =>
+        PictureAt(parent, sprite, new Vector2(0f, bottom + (sprite.Size.Y / 2f)), name, order);
+
+    /// <summary>The weapon's picture on a child, the sprite's centre at <paramref name="centre"/>.</summary>
+    public static SpriteRenderer PictureAt(Entity parent, Sprite sprite, Vector2 centre, string name = BaseObjectController.NameMainSprite, int order = 0)
     {
-        var child = Child(parent, name, new Vector2(0f, bottom + (sprite.Size.Y / 2f)));
+        var child = Child(parent, name, centre);
         return child.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Object, SortingOrder = order });
     }
 
