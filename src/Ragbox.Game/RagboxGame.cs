@@ -10,6 +10,7 @@ using Ragbox.Game.Content.UI;
 using Ragbox.Game.Content.Weapons;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
+using Ragbox.Game.Objects;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Soak;
 using Ragbox.Game.UI;
@@ -30,7 +31,7 @@ public static class RagboxGame
     public const string FirstScene = LaunchScene.Name;
 
     /// <summary>
-    /// Registers the scenes and templates on <paramref name="engine"/> and the script commands ("click", "sandbox", "human", "firearm") on
+    /// Registers the scenes and templates on <paramref name="engine"/> and the script commands ("click", "sandbox", "human", "firearm", "object") on
     /// <paramref name="commands"/> (when given). Sprites, sounds and data come from
     /// <paramref name="resources"/>, the "assets" folder beside the program unless given;
     /// <paramref name="configure"/> adjusts the root manager before it is created (another preference store, say).
@@ -55,6 +56,7 @@ public static class RagboxGame
             UIClickCommand.Register(commands);
             SandboxScriptCommand.Register(commands);
             LivingScriptCommand.Register(commands);
+            ObjectScriptCommand.Register(commands);
             MonkeyCommand.Register(commands);
             FirearmScriptCommand.Register(commands);
         }
