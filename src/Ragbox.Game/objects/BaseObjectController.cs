@@ -351,19 +351,20 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
 
     public virtual bool IsHumanCanHold() => false;
 
-    public Vector2 GetOffsetHumanHold() => GetMirroredChildPoint(NamePointHandHold);
+    public Vector2 GetOffsetHumanHold() => MirroredChildPoint(Transform, NamePointHandHold);
 
     /// <summary>
-    /// The local position of the descendant <paramref name="childName"/>, mirrored by the signs of the
-    /// object's local scale; zero when there is no such child.
+    /// The local position of the descendant <paramref name="childName"/> of <paramref name="root"/>,
+    /// mirrored by the signs of the root's local scale; zero when there is no such child.
     /// </summary>
-    protected Vector2 GetMirroredChildPoint(string childName)
+    public static Vector2 MirroredChildPoint(Transform root, string childName)
     {
-        Transform? point = Transform.FindRecursive(childName);
+        ArgumentNullException.ThrowIfNull(root);
+        Transform? point = root.FindRecursive(childName);
         if (point is null)
             return Vector2.Zero;
         Vector3 local = point.LocalPosition;
-        Vector3 scale = Transform.LocalScale;
+        Vector3 scale = root.LocalScale;
         return new Vector2(local.X * (scale.X > 0f ? 1f : -1f), local.Y * (scale.Y > 0f ? 1f : -1f));
     }
 

@@ -6,7 +6,5 @@ namespace Ragbox.Game.Weapons;
 /// <summary>The trident: an ice blade held with both hands, the second at "pointHandHold2".</summary>
 public sealed class TridentController : IceSwordController, ITwoHandHoldWeapon
 {
-    public const string NamePointHandHold2 = "pointHandHold2";
-
-    public Vector2 GetOffsetPoint2Connected() => GetMirroredChildPoint(NamePointHandHold2);
+    public Vector2 GetOffsetPoint2Connected() => TwoHandPoint.Offset(Transform);
 }

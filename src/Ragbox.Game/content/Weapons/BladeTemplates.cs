@@ -135,7 +135,7 @@ public static class BladeTemplates
             new Vector2(-HeadWidth / 2f, 0.05f), new Vector2(HeadWidth / 2f, 0.05f),
             new Vector2(HeadWidth / 2f, Head * 0.85f), new Vector2(0f, Head), new Vector2(-HeadWidth / 2f, Head * 0.85f));
         WeaponParts.HoldPoint(root, new Vector2(0f, -1.45f));
-        WeaponParts.HoldPoint(root, new Vector2(0f, -0.75f), TridentController.NamePointHandHold2);
+        WeaponParts.HoldPoint(root, new Vector2(0f, -0.75f), TwoHandPoint.NamePointHandHold2);
         WeaponParts.HitSound(root, loader, WeaponSounds.IceHit);
         return root;
     }
