@@ -13,13 +13,20 @@ public class HumanRigTests
     // The part names the game searches for, with the body type and side it keys them by.
     private static readonly Dictionary<string, (string BodyType, bool Front)> GameParts = new()
     {
-        ["Head"] = ("Head", true), ["UpperBody"] = ("UpperBody", true),
-        ["MiddleBody"] = ("MiddleBody", true), ["LowerBody"] = ("LowerBody", true),
-        ["ArmFront"] = ("Arm", true), ["ArmBack"] = ("Arm", false),
-        ["HandFront"] = ("Hand", true), ["HandBack"] = ("Hand", false),
-        ["UpperLegFront"] = ("UpperLeg", true), ["UpperLegBack"] = ("UpperLeg", false),
-        ["LowerLegFront"] = ("LowerLeg", true), ["LowerLegBack"] = ("LowerLeg", false),
-        ["FootFront"] = ("Foot", true), ["FootBack"] = ("Foot", false),
+        ["Head"] = ("Head", true),
+        ["UpperBody"] = ("UpperBody", true),
+        ["MiddleBody"] = ("MiddleBody", true),
+        ["LowerBody"] = ("LowerBody", true),
+        ["ArmFront"] = ("Arm", true),
+        ["ArmBack"] = ("Arm", false),
+        ["HandFront"] = ("Hand", true),
+        ["HandBack"] = ("Hand", false),
+        ["UpperLegFront"] = ("UpperLeg", true),
+        ["UpperLegBack"] = ("UpperLeg", false),
+        ["LowerLegFront"] = ("LowerLeg", true),
+        ["LowerLegBack"] = ("LowerLeg", false),
+        ["FootFront"] = ("Foot", true),
+        ["FootBack"] = ("Foot", false),
     };
 
     private static readonly string[] BodyTypes = ["Head", "UpperBody", "MiddleBody", "LowerBody"];

@@ -12,18 +12,34 @@ public static class HumanPose
     /// <summary>Standing with a wave: the front arm up, a small stride. The menu icons use it.</summary>
     public static readonly IReadOnlyDictionary<string, float> Wave = new Dictionary<string, float>
     {
-        ["ArmFront"] = 105, ["HandFront"] = 55, ["ArmBack"] = -12, ["HandBack"] = 20,
-        ["UpperLegFront"] = 12, ["LowerLegFront"] = -8, ["FootFront"] = -4,
-        ["UpperLegBack"] = -10, ["LowerLegBack"] = -6, ["FootBack"] = 10,
+        ["ArmFront"] = 105,
+        ["HandFront"] = 55,
+        ["ArmBack"] = -12,
+        ["HandBack"] = 20,
+        ["UpperLegFront"] = 12,
+        ["LowerLegFront"] = -8,
+        ["FootFront"] = -4,
+        ["UpperLegBack"] = -10,
+        ["LowerLegBack"] = -6,
+        ["FootBack"] = 10,
     };
 
     /// <summary>Crouched and reaching, joints well into their ranges, to check that no joint opens a gap.</summary>
     public static readonly IReadOnlyDictionary<string, float> Bent = new Dictionary<string, float>
     {
-        ["UpperBody"] = 15, ["MiddleBody"] = 20, ["LowerBody"] = 10,
-        ["ArmFront"] = 80, ["HandFront"] = 70, ["ArmBack"] = -45, ["HandBack"] = 110,
-        ["UpperLegFront"] = 95, ["LowerLegFront"] = -100, ["FootFront"] = 10,
-        ["UpperLegBack"] = 60, ["LowerLegBack"] = -125, ["FootBack"] = 25,
+        ["UpperBody"] = 15,
+        ["MiddleBody"] = 20,
+        ["LowerBody"] = 10,
+        ["ArmFront"] = 80,
+        ["HandFront"] = 70,
+        ["ArmBack"] = -45,
+        ["HandBack"] = 110,
+        ["UpperLegFront"] = 95,
+        ["LowerLegFront"] = -100,
+        ["FootFront"] = 10,
+        ["UpperLegBack"] = 60,
+        ["LowerLegBack"] = -125,
+        ["FootBack"] = 25,
     };
 
     /// <summary>

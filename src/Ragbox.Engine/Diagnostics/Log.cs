@@ -2,13 +2,12 @@ using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Storage;
 using Serilog;
 using Serilog.Events;
-using Serilog.Extensions.Logging;
 using SerilogCore = Serilog.Core;
 
 namespace Ragbox.Engine.Diagnostics;
 
 /// <summary>
-/// The engine's log: Serilog behind Microsoft.Extensions.Logging, writing to the console and to a rolling
+/// The engine's log: Serilog with the levels of Microsoft.Extensions.Logging, writing to the console and to a rolling
 /// "ragbox.log" in the user data folder. Usable from the first line of the program (it configures itself with
 /// the defaults on first use) and in tests (a folder that cannot be written only turns the file off, with one
 /// warning). Listeners and captures receive every line that passes the minimum level.
@@ -35,13 +34,13 @@ public static class Log
     /// <summary>The file being written, or null when the file sink is off.</summary>
     public static string? FilePath { get; private set; }
 
-    /// <summary>A Microsoft.Extensions.Logging factory over the same outputs, for code that wants an ILogger.</summary>
+    /// <summary>An ILogger factory over the same outputs, for code that wants an ILogger.</summary>
     public static ILoggerFactory Factory
     {
         get
         {
             EnsureConfigured();
-            return LazyInitializer.EnsureInitialized(ref factory, () => new SerilogLoggerFactory(Root));
+            return LazyInitializer.EnsureInitialized(ref factory, () => new LogLoggerFactory());
         }
     }
 

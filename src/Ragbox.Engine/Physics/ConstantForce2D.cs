@@ -1,5 +1,5 @@
-using Ragbox.Engine.Scene;
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Scene;
 
 namespace Ragbox.Engine.Physics;
 

@@ -1,7 +1,7 @@
-using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Tests.Support;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Engine.Tests.Diagnostics;
 

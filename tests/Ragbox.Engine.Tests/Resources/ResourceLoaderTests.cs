@@ -1,10 +1,10 @@
-using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Resources;
 using Ragbox.Engine.Tests.Support;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Engine.Tests.Resources;
 

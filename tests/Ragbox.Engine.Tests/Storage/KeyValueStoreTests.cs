@@ -1,8 +1,8 @@
-using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Storage;
 using Ragbox.Engine.Tests.Support;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Engine.Tests.Storage;
 

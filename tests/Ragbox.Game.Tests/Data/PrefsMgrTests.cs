@@ -1,9 +1,9 @@
-using Ragbox.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Storage;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Game.Tests.Data;
 

@@ -1,5 +1,5 @@
-using Ragbox.Game.Core;
 using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
 using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Tests.Objects;

@@ -53,7 +53,7 @@ public sealed class HoldTests : IDisposable
         float speed = human.Entity.GetComponent<RigidBody2D>()!.Velocity.Length();
         Assert.True(speed > 20f, $"thrown at {speed:0.0} units a second");
         fx.Run(1.5f);
-        
+
         Assert.True(Joints(human) < joints, $"nothing tore against the wall at {speed}");
     }
 

@@ -1,4 +1,3 @@
-using Ragbox.Tests.Support;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Ragbox.Engine.Core;
@@ -6,6 +5,7 @@ using Ragbox.Engine.Diagnostics;
 using Ragbox.Game.Services;
 using Ragbox.Game.Tests.Data;
 using Ragbox.Game.Tests.Services.Support;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Game.Tests.Services;
 

@@ -1,10 +1,10 @@
-using Ragbox.Tests.Support;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
 using Ragbox.Game.Services;
 using Ragbox.Game.Tests.Core;
 using Ragbox.Game.Tests.Data;
 using Ragbox.Game.Tests.Services.Support;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Game.Tests.Services;
 

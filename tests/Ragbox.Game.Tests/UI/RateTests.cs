@@ -1,6 +1,6 @@
 using Ragbox.Game.Core;
-using Ragbox.Game.UI;
 using Ragbox.Game.Tests.Support;
+using Ragbox.Game.UI;
 
 namespace Ragbox.Game.Tests.UI;
 

@@ -1,5 +1,5 @@
-using Ragbox.Game.UI;
 using Ragbox.Game.Tests.Support;
+using Ragbox.Game.UI;
 
 namespace Ragbox.Game.Tests.UI;
 

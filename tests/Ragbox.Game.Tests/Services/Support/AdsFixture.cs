@@ -1,9 +1,9 @@
-using Ragbox.Tests.Support;
 using System.Text.Json;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
 using Ragbox.Game.Services;
 using Ragbox.Game.Tests.Data;
+using Ragbox.Tests.Support;
 
 namespace Ragbox.Game.Tests.Services.Support;
 
