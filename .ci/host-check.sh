@@ -123,7 +123,18 @@ published_run() {
         && packaging/make-bundles.sh linux "$dist" && grep -q "^Exec=\"$dist/Ragbox\"" "$dist/ragbox.desktop"
 }
 
+# F12 saves the window into the data folder's screenshots, named by date and time.
+screenshot_key_run() {
+    local data="$WORK/f12"
+    printf 'wait 0.3\nkey F12\nwait 0.3\nquit\n' > "$WORK/f12.txt"
+    RAGBOX_DATA_DIR="$data" "${XVFB[@]}" "$BIN" --demo sprites --script "$WORK/f12.txt" > "$WORK/f12.out" 2>&1 || return 1
+    local shot
+    shot="$(ls "$data"/screenshots/ragbox-*.png 2>/dev/null | head -1)"
+    [ -n "$shot" ] && "$BIN" --check-png "$shot"
+}
+
 check "window screenshot after 60 frames" screenshot_run
+check "F12 saves a dated screenshot into the data folder" screenshot_key_run
 check "published linux-x64 build starts from its folder and draws" published_run
 check "crash in a headless frame leaves its report" crash_run headless env -u DISPLAY timeout 60 "$BIN" --headless
 check "crash in a window frame leaves its report" crash_run window "${XVFB[@]}" "$BIN" --frames 60
