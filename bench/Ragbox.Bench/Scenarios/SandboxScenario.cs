@@ -129,7 +129,7 @@ public sealed class SandboxScenario : IScenario
     }
 
     // The game from start-up to map 2, with every tutorial page seen so none covers the world.
-    private static GameplayMgr EnterMap2(GameEngine engine, HeadlessRunner runner, string prefs)
+    internal static GameplayMgr EnterMap2(GameEngine engine, HeadlessRunner runner, string prefs)
     {
         var input = new InputState(1280, 720);
         input.AttachTo(engine);
@@ -152,7 +152,7 @@ public sealed class SandboxScenario : IScenario
     }
 
     // The lowest centre at x, over the ground or the pile, with room for the tallest block (3 units), a little above it.
-    private static float FreeHeight(GameplayMgr sandbox, float x)
+    internal static float FreeHeight(GameplayMgr sandbox, float x)
     {
         for (float y = sandbox.minBoundMap.Y + 1.8f; y < sandbox.maxBoundMap.Y - 2f; y += 0.3f)
         {

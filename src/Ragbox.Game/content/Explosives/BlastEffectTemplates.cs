@@ -29,7 +29,7 @@ public static class BlastEffectTemplates
     private static readonly Color White = Color.White;
     private static readonly Color FireHot = new(255, 214, 96);
     private static readonly Color FireCool = new(232, 88, 36);
-    private static readonly Color Smoke = new(72, 66, 66, 210);
+    private static readonly Color Smoke = new(72, 66, 66, 170);
     private static readonly Color Soot = new(44, 40, 40);
     private static readonly Color Dirt = new(120, 86, 56);
     private static readonly Color Spark = new(255, 232, 150);
@@ -79,6 +79,8 @@ public static class BlastEffectTemplates
     {
         (Entity root, ExplosionEffect fx) = Root(name, look.Lifetime);
         float w = look.Width;
+        // The fireball billows up from the blast point, so a blast on the ground is not half
+        // buried in it; the flash and the ring stay centred on the point.
         Stage(root, "flash", Sprite(art, "blast_flash"), 0f, 0.14f, 0.5f * w / FlashSize, 1.2f * w / FlashSize, Fade(White), 32);
         var fire = new ColorGradient(
             new GradientKey(0f, new Color(255, 252, 230)),
@@ -86,9 +88,12 @@ public static class BlastEffectTemplates
             new GradientKey(0.4f, look.FireCool),
             new GradientKey(0.72f, new Color(look.SmokeColor, 190)),
             new GradientKey(1f, new Color(look.SmokeColor, 0)));
-        Stage(root, "fireball", Sprite(art, "blast_fireball"), 0f, 0.75f, 0.35f * w / BallSize, w / BallSize, fire, 30, spin: 50f);
+        Entity ball = Stage(root, "fireball", Sprite(art, "blast_fireball"), 0f, 0.75f, 0.35f * w / BallSize, w / BallSize, fire, 30, spin: 50f);
+        ball.Transform.LocalPosition = new Vector3(0f, 0.18f * w, 0f);
         Entity lobe = Stage(root, "fireball2", Sprite(art, "blast_fireball"), 0.06f, 0.7f, 0.25f * w / BallSize, 0.75f * w / BallSize, fire, 29, spin: -70f);
-        lobe.Transform.LocalPosition = new Vector3(0.12f * w, 0.18f * w, 0f);
+        lobe.Transform.LocalPosition = new Vector3(0.14f * w, 0.42f * w, 0f);
+        Entity lobe2 = Stage(root, "fireball3", Sprite(art, "blast_fireball"), 0.1f, 0.65f, 0.2f * w / BallSize, 0.6f * w / BallSize, fire, 29, spin: 90f);
+        lobe2.Transform.LocalPosition = new Vector3(-0.2f * w, 0.3f * w, 0f);
         Stage(root, "ring", Sprite(art, "blast_ring"), 0f, 0.32f, 0.2f * w / RingSize, look.RingWidth * w / RingSize, Fade(new Color(255, 246, 220, 220)), 31);
         AddSmoke(root, fx, art, look.SmokeColor, look.Smoke, w, look.Lifetime);
         AddSparks(root, fx, art, Spark, look.Sparks, w);
@@ -203,7 +208,9 @@ public static class BlastEffectTemplates
         var look = new ParticleLook(Sprite(art, "blast_smoke"), colour,
             Size: new(0.3f * w, 0.55f * w), Speed: new(0.12f * w, 0.45f * w), Lifetime: new(0.8f, MathF.Max(0.9f, lifetime - 0.15f)),
             Gravity: -0.03f, Fade: rise);
-        Burst(root, fx, "smoke", look, count, 0.25f * w, 26);
+        // Smoke rolls up and out, never down into the ground the blast may sit on.
+        Entity smoke = Burst(root, fx, "smoke", look, count, 0.25f * w, 26, arc: 200f);
+        smoke.Transform.LocalPosition = new Vector3(0f, 0.3f * w, 0f);
     }
 
     private static void AddSparks(Entity root, ExplosionEffect fx, ObjectArt art, Color colour, int count, float w)
@@ -213,8 +220,10 @@ public static class BlastEffectTemplates
         Burst(root, fx, "sparks" + root.Transform.ChildCount, look, count, 0.1f * w, 34);
     }
 
+    /// <summary>Debris thrown up and out: at most <paramref name="arc"/> degrees, and never in the quarter straight down.</summary>
     private static void AddDebris(Entity root, ExplosionEffect fx, ObjectArt art, Color colour, int count, float w, float arc)
     {
+        arc = MathF.Min(arc, 270f);
         if (count <= 0)
             return;
         var look = new ParticleLook(Sprite(art, "chip", ObjectArt.ParticleSheet), colour,

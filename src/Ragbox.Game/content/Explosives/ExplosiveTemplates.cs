@@ -216,7 +216,8 @@ public static class ExplosiveTemplates
         (float w, float h) = piece == PrefabName.ClusterBombPart3 ? (0.42f, 0.46f) : (0.42f, 0.42f);
         var root = new Entity(piece.ToString()) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_TriggerGround) };
         root.AddComponent(new SpriteRenderer { Sprite = ExplosiveParts.Sprite(art, piece.ToString(), w, h), SortingLayerName = SortingLayerConfig.Layer_Object });
-        root.AddComponent(new RigidBody2D { Mass = 0.8f });
+        // Heavy enough that the bomblets going off around it throw it about rather than out of sight.
+        root.AddComponent(new RigidBody2D { Mass = 5f });
         root.AddComponent(new BoxCollider2D { Size = new Vector2(w * 0.85f, h * 0.85f), Friction = 0.7f });
         return root;
     }
