@@ -74,7 +74,7 @@ public sealed partial class UIGameplay
     /// <summary>The range slider moved: every selected human attacks within the new radius.</summary>
     public void OnSliderRangeAttackChange(float value)
     {
-        txt_radiusAttack.Content = MathF.Round(value, 1).ToString("0.#", CultureInfo.InvariantCulture);
+        txt_radiusAttack.Content = value.ToString(CultureInfo.InvariantCulture);
         ForEachSelected(o => o.ChangeRangeAttack(value));
     }
 

@@ -174,6 +174,17 @@ public sealed class GameplayActionMenuTests : IDisposable
         Assert.Equal("4.5", Screen.txt_radiusAttack.Content);
     }
 
+    [Theory]
+    [InlineData(3.25f, "3.25")]
+    [InlineData(7.125f, "7.125")]
+    [InlineData(8f, "8")]
+    public void The_range_panel_shows_the_radius_as_it_is_not_rounded(float radius, string shown)
+    {
+        Screen.OnSliderRangeAttackChange(radius);
+
+        Assert.Equal(shown, Screen.txt_radiusAttack.Content);
+    }
+
     [Fact]
     public void A_human_joins_a_team_and_leaves_it_with_a_second_tap_on_the_same_team()
     {
