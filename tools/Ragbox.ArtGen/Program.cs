@@ -43,6 +43,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("appicon", AppIcon.Generate),
     ("firearms", Firearms.Generate),
     ("connectors", Connectors.Generate),
+    ("wounds", Wounds.Generate),
 };
 
 foreach (var (name, run) in steps)

@@ -226,12 +226,25 @@ public class BodyPartTomato : BaseBodyPartController
         if (hingeJoint is not null && ReferenceEquals(joint, hingeJoint))
         {
             DestroyFrictionFreeze();
-            BleedingEffect(Transform.TransformPoint(hingeJoint.Anchor), 5, 0.8f);
+            Vector2 end = Transform.TransformPoint(hingeJoint.Anchor);
+            BleedingEffect(end, 5, 0.8f);
+            ShowStump(this, end);
             if (hingeJoint.ConnectedBody?.Entity.GetComponent<BaseBodyPartController>() is { } parent)
-                parent.BleedingEffect(parent.Transform.TransformPoint(hingeJoint.ConnectedAnchor), 5, 0.8f);
+            {
+                Vector2 parentEnd = parent.Transform.TransformPoint(hingeJoint.ConnectedAnchor);
+                parent.BleedingEffect(parentEnd, 5, 0.8f);
+                ShowStump(parent, parentEnd);
+            }
             humanController.Dead();
         }
         base.OnJointBreak(joint);
+    }
+
+    // A torn end shows its stump and bleeds, unless frozen solid or burned away.
+    private static void ShowStump(BaseBodyPartController part, Vector2 end)
+    {
+        if (!part.isFreeze && !part.IsTextureCleared())
+            TornJoint.Show(part, end);
     }
 
     // ----- fire -----

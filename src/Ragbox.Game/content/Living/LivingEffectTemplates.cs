@@ -30,6 +30,14 @@ public static class LivingEffectTemplates
     /// <summary>Splash pictures to choose from, one per built splash.</summary>
     public const int BloodSplashVariants = 3;
 
+    public const string WoundSheet = "Effects/wounds";
+
+    /// <summary>Seconds a torn joint spurts.</summary>
+    public const float SpurtSeconds = 1.4f;
+
+    /// <summary>Puddle pictures to choose from.</summary>
+    public const int BloodPoolVariants = 3;
+
     private static readonly Color Blood = new(200, 30, 36);
     private static readonly Color MoltenPlastic = new(235, 235, 240);
     private static readonly Color Soot = new(60, 56, 54, 170);
@@ -45,6 +53,56 @@ public static class LivingEffectTemplates
         Register(templates, PrefabName.BloodEffect, () => BuildBloodEffect(art, Random.Shared.Next(BloodSplashVariants)));
         Register(templates, PrefabName.BloodSplash, () => BuildBloodSplash(art));
         Register(templates, PrefabName.TextureFreeze, () => BuildFrost(loader));
+        templates.TryRegister(TornJoint.StumpPath, () => BuildStump(art));
+        templates.TryRegister(TornJoint.PoolPath, () => BuildBloodPool(art, Random.Shared.Next(BloodPoolVariants)));
+    }
+
+    /// <summary>
+    /// The end of a torn joint, its y axis pointing out of the part: a ragged ring of flesh, the bone
+    /// standing out of it, and blood spurting out for <see cref="SpurtSeconds"/> in pulses. Drawn over
+    /// the part so the wound reads at the default zoom.
+    /// </summary>
+    public static Entity BuildStump(ObjectArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var root = new Entity(TornJoint.StumpName);
+        var flesh = new Entity("flesh");
+        flesh.AddComponent(new SpriteRenderer { Sprite = art.Get(WoundSheet, "stump_flesh", 30, 16, Blood), SortingLayerName = SortingLayerConfig.Layer_Human });
+        flesh.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var bone = new Entity("bone");
+        bone.AddComponent(new SpriteRenderer { Sprite = art.Get(WoundSheet, "stump_bone", 16, 22, new Color(244, 235, 214)), SortingLayerName = SortingLayerConfig.Layer_Human });
+        bone.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var streaks = new ParticleLook(art.Get(WoundSheet, "spurt_streak_0", 6, 14, Blood), Color.White, Size: new(0.08f, 0.15f), Speed: new(1.6f, 3f),
+            Lifetime: new(0.2f, 0.4f), Gravity: 1f, Fade: ParticleParts.FadeOut);
+        // Short-lived: the drops do not collide, so they must be gone before they could sink into the floor.
+        Entity spurt = ParticleParts.Stream(TornJoint.SpurtName, streaks, 48f, 0.03f);
+        if (spurt.GetComponent<ParticleEmitter>() is { } emitter)
+        {
+            emitter.Looping = false;
+            emitter.Duration = SpurtSeconds;
+            emitter.ShapeArc = 36f;
+            emitter.SetBursts(new ParticleBurst(0f, 10), new ParticleBurst(0.45f, 8), new ParticleBurst(0.9f, 6));
+        }
+        // The emitter throws along its x axis: turned to the stump's y axis, out of the part.
+        spurt.Transform.LocalRotation = 72f;
+        spurt.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return root;
+    }
+
+    /// <summary>A puddle of blood lying on the ground, its pivot at its bottom edge; it spreads by itself (<see cref="BloodPool"/>).</summary>
+    public static Entity BuildBloodPool(ObjectArt art, int variant)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var root = new Entity(TornJoint.PoolName);
+        int v = Math.Clamp(variant, 0, BloodPoolVariants - 1);
+        root.AddComponent(new SpriteRenderer
+        {
+            Sprite = art.Get(WoundSheet, "blood_pool_" + v, 90 + (25 * v), 22, Blood),
+            SortingLayerName = SortingLayerConfig.Layer_Effect,
+            SortingOrder = -10,
+        });
+        root.AddComponent(new BloodPool());
+        return root;
     }
 
     /// <summary>A splash of juice on a part with a few drops running off it; sits on the part, drawn just above it.</summary>
