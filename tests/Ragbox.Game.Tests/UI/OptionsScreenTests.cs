@@ -30,6 +30,9 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.Same(fx.Popups.trCanvasPopupHome, popup.Transform.Parent);
 
         popup.FindUI<Slider>(PopupOptions.MusicSliderName)!.Value = 0.5f;
+        popup.FindUI<Slider>(PopupOptions.EffectsSliderName)!.Value = 0.4f;
+        // The effects slider plays a sample, so the new level is heard while it moves.
+        Assert.True(fx.Mgr.audioMgr.GetAudioSource(PopupOptions.SampleSound)!.IsPlaying);
         popup.FindUI<Slider>(PopupOptions.EffectsSliderName)!.Value = 0f;
 
         Assert.Equal(GameOptions.VolumeToDecibels(0.5f), Level(fx, AudioMixer.MusicVolume), 3);
@@ -53,6 +56,25 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.Equal(0.9f, fx.Mgr.gameOptions.InterfaceScale);
         Assert.Equal(fitted * 0.9f, home.ScaleFactor, 3);
         Assert.Equal("90 %", fx.Screen("PopupOptions")!.FindUI<Text>(PopupOptions.ScaleValueName)!.Content);
+    }
+
+    [Theory]
+    // On 16:9 no screen can grow, so the larger-size button is off at 100 %; a 4:3 window lets the gameplay
+    // screen grow to 110 % (the next step, 125 %, would push its controls off).
+    [InlineData(1280, 720, 1f, false)]
+    [InlineData(1024, 768, 1f, true)]
+    [InlineData(1024, 768, 1.1f, false)]
+    public void The_larger_size_button_stops_where_the_window_has_no_more_room(int width, int height, float scale, bool canGrow)
+    {
+        var fx = new UIGameFixture(screenWidth: width, screenHeight: height);
+        fixtures.Add(fx);
+        fx.RunUntilHome();
+        fx.Mgr.gameOptions.InterfaceScale = scale;
+        fx.Click("UIHome/bt_options");
+
+        Entity popup = fx.Screen("PopupOptions")!;
+        Assert.Equal(canGrow, popup.FindUI<Button>(PopupOptions.ScaleUpButtonName)!.Interactable);
+        Assert.True(popup.FindUI<Button>(PopupOptions.ScaleDownButtonName)!.Interactable);
     }
 
     [Fact]
