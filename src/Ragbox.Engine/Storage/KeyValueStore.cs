@@ -176,8 +176,33 @@ public sealed class KeyValueStore
             Save();
     }
 
+    /// <summary>Temporary files older than this are leftovers of a write that was cut off (a newer one may be another game's write in progress).</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
+    // Writes cut off between the temporary file and the rename (the process killed) leave the
+    // temporary file behind; the real file is whole either way, so the leftovers just go.
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder))
+                return;
+            DateTime before = DateTime.UtcNow - LeftoverAge;
+            foreach (string temp in Directory.EnumerateFiles(Folder, $"{Path.GetFileName(FilePath)}.tmp-*"))
+            {
+                if (File.GetLastWriteTimeUtc(temp) < before)
+                    TryDelete(temp);
+            }
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            Logger.Debug($"leftover temporary files in '{Folder}' not removed: {e.Message}");
+        }
+    }
+
     private void Load()
     {
+        RemoveLeftoverTemporaryFiles();
         byte[] bytes;
         try
         {

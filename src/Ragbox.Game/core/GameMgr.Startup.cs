@@ -66,7 +66,8 @@ public sealed partial class GameMgr
     {
         float played = Engine.Time.Time - generalVariables.markTimeEnterGame;
         Mylog.Log($"Time play in session: {played:0.##} s");
-        prefsMgr.TotalTimePlay += played;
+        if (played > 0f && float.IsFinite(played))
+            prefsMgr.AddValue(PrefKeyDeclare.TotalTimePlay, played);
     }
 
     partial void CreatePopupMgr() => popupMgr = new PopupMgr(this);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
+using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Scene;
 
 namespace Ragbox.Game.Core;
@@ -63,7 +64,8 @@ public sealed class SimplePool
         var member = obj.GetComponent<PoolMember>();
         if (member is null)
         {
-            Mylog.Log("Object '" + obj.Name + "' wasn't spawned from a pool. Destroying it instead.");
+            // Placed objects (a map's panes, say) are often despawned like pooled ones: routine, so debug level.
+            Log.Debug("Object '" + obj.Name + "' wasn't spawned from a pool. Destroying it instead.");
             obj.Destroy();
             return;
         }

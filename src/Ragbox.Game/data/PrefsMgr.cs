@@ -130,18 +130,32 @@ public sealed class PrefsMgr
         return store.HasKey(key) ? store.GetString(key, string.Empty) : null;
     }
 
-    /// <summary>Adds to an int or float preference; for any other type it does nothing.</summary>
+    /// <summary>
+    /// Adds to an int or float preference; for any other type it does nothing. Counters saturate: an int
+    /// stops at its range instead of wrapping to the other end, a float at its largest finite value, and
+    /// an amount that is not a number is not added.
+    /// </summary>
     public void AddValue<T>(Enum name, T value, params object?[] paras)
     {
         switch (value)
         {
             case int i when typeof(T) == typeof(int):
-                SetValue(name, GetValue<int>(name, paras) + i, paras);
+                SetValue(name, SaturatingAdd(GetValue<int>(name, paras), i), paras);
                 break;
-            case float f when typeof(T) == typeof(float):
-                SetValue(name, GetValue<float>(name, paras) + f, paras);
+            case float f when typeof(T) == typeof(float) && !float.IsNaN(f):
+                SetValue(name, SaturatingAdd(GetValue<float>(name, paras), f), paras);
                 break;
         }
+    }
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the int range.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held within the finite floats.</summary>
+    public static float SaturatingAdd(float a, float b)
+    {
+        float sum = (float.IsFinite(a) ? a : 0f) + b;
+        return float.IsNaN(sum) ? 0f : Math.Clamp(sum, float.MinValue, float.MaxValue);
     }
 
     private static string ToText(object? value) => value switch

@@ -8,6 +8,29 @@ namespace Ragbox.Engine.Tests.Storage;
 
 public class KeyValueStoreTests
 {
+    // A write cut off before its rename leaves a temporary file; the next start removes old ones and
+    // leaves a fresh one (another game may be writing it) and every other file alone.
+    [Fact]
+    public void LeftoverTemporaryFilesOfCutOffWritesAreRemovedAtStart()
+    {
+        using var folder = new TempFolder();
+        new KeyValueStore(folder.Path).SetInt("sessionPlay", 3);
+        string old = System.IO.Path.Combine(folder.Path, KeyValueStore.DefaultFileName + ".tmp-0123456789abcdef");
+        string fresh = System.IO.Path.Combine(folder.Path, KeyValueStore.DefaultFileName + ".tmp-fedcba9876543210");
+        string other = System.IO.Path.Combine(folder.Path, "window.json.tmp");
+        foreach (string f in new[] { old, fresh, other })
+            File.WriteAllText(f, "{ half a wri");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow - KeyValueStore.LeftoverAge - TimeSpan.FromMinutes(1));
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow - TimeSpan.FromDays(1));
+
+        var reopened = new KeyValueStore(folder.Path);
+
+        Assert.Equal(3, reopened.GetInt("sessionPlay"));
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh));
+        Assert.True(File.Exists(other));
+    }
+
     [Fact]
     public void ValuesOfAllThreeTypesSurviveAReopen()
     {

@@ -13,6 +13,33 @@ public sealed class PrefsMgrTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
+    // Counters saturate at the ends of their range instead of wrapping round to the other end.
+    [Theory]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(40, 2, 42)]
+    public void An_int_counter_saturates(int start, int add, int expected)
+    {
+        var prefs = new PrefsMgr(new KeyValueStore(folder.Path));
+        prefs.SetValue(PrefKeyDeclare.SessionPlay, start);
+        prefs.AddValue(PrefKeyDeclare.SessionPlay, add);
+        Assert.Equal(expected, prefs.GetValue<int>(PrefKeyDeclare.SessionPlay));
+    }
+
+    [Theory]
+    [InlineData(float.MaxValue, float.MaxValue, float.MaxValue)]
+    [InlineData(10f, float.NaN, 10f)]
+    [InlineData(float.PositiveInfinity, 5f, 5f)]
+    [InlineData(100f, 25.5f, 125.5f)]
+    public void The_play_time_stays_a_finite_number(float start, float add, float expected)
+    {
+        var prefs = new PrefsMgr(new KeyValueStore(folder.Path));
+        prefs.TotalTimePlay = start;
+        prefs.AddValue(PrefKeyDeclare.TotalTimePlay, add);
+        Assert.Equal(expected, prefs.TotalTimePlay);
+    }
+
     [Fact]
     public void A_fresh_store_reads_the_table_defaults()
     {
