@@ -133,12 +133,16 @@ public static partial class Program
             Logger.Warn($"--screenshot '{shot}' skipped: screenshots are not available headless");
         if (options.BenchDraw)
             Logger.Warn("--bench-draw measures drawing and needs a window; running the scene headless without figures");
-        return new HeadlessSession(engine, input, script).Run(options.MonkeySeed is null ? options.Frames : null);
+        var session = new HeadlessSession(engine, input, script);
+        using var signal = TerminationSignal.Listen(engine, session.Quit);
+        int code = session.Run(options.MonkeySeed is null ? options.Frames : null);
+        return signal.Received ? TerminationSignal.ExitCode : code;
     }
 
     private static int RunWindow(GameEngine engine, IGameSetup setup, LaunchOptions options, InputState input, InputScript? script)
     {
         using var window = new RagboxWindow(engine, setup, options, input, script);
+        using var signal = TerminationSignal.Listen(engine, window.Exit);
         if (options.BenchDraw)
         {
             var report = new BenchDrawReport(options.Frames ?? 600);
@@ -148,6 +152,6 @@ public static partial class Program
                 window.StopAfterFrames = report.TotalFrames;
         }
         window.Run();
-        return window.ExitCode;
+        return signal.Received ? TerminationSignal.ExitCode : window.ExitCode;
     }
 }

@@ -127,6 +127,8 @@ internal sealed partial class RagboxWindow : Microsoft.Xna.Framework.Game, IScri
     {
         Window.Title = setup.Title;
         Window.AllowUserResizing = true;
+        // A stored place off every display (one unplugged since) would keep the window out of sight.
+        placement = placement.OntoDisplays(SdlDisplays.All());
         if (placement.X is int x && placement.Y is int y)
         {
             requestedPosition = new Point(x, y);

@@ -66,8 +66,8 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
         current = null;
     }
 
-    /// <summary>The SDL library already in the process (MonoGame's), never a second copy.</summary>
-    private static IntPtr FindLoadedSdl()
+    /// <summary>The SDL library already in the process (MonoGame's), never a second copy; zero when there is none.</summary>
+    internal static IntPtr FindLoadedSdl()
     {
         if (OperatingSystem.IsLinux())
         {

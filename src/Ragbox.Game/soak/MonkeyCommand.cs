@@ -51,6 +51,9 @@ public sealed class MonkeyCommand : ScriptCommand
     /// <summary>The summary line, once the run is over.</summary>
     public string? Summary { get; private set; }
 
+    /// <summary>Maps entered from the home screen so far.</summary>
+    public int MapsEntered => player.MapsEntered;
+
     /// <summary>The checks, once the run has begun.</summary>
     public MonkeyChecks? Checks => checks;
 
