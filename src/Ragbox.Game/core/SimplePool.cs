@@ -20,6 +20,7 @@ public sealed class SimplePool
     public const int DEFAULT_POOL_SIZE = 50;
 
     private readonly Dictionary<EntityTemplate, Pool> pools = new();
+    private readonly HashSet<string> reportedStrays = new(StringComparer.Ordinal);
     private readonly GameEngine engine;
 
     private SimplePool(GameEngine engine)
@@ -64,8 +65,13 @@ public sealed class SimplePool
         var member = obj.GetComponent<PoolMember>();
         if (member is null)
         {
-            // Placed objects (a map's panes, say) are often despawned like pooled ones: routine, so debug level.
-            Log.Debug("Object '" + obj.Name + "' wasn't spawned from a pool. Destroying it instead.");
+            // Placed objects (a map's panes, say) are often despawned like pooled ones: the first of a
+            // name is told, the rest are routine (debug level), not a line for every pane of glass.
+            string message = "Object '" + obj.Name + "' wasn't spawned from a pool. Destroying it instead.";
+            if (obj.Engine is { } engine && Of(engine).reportedStrays.Add(obj.Name))
+                Mylog.Log(message);
+            else
+                Log.Debug(message);
             obj.Destroy();
             return;
         }

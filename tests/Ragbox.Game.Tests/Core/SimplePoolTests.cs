@@ -69,6 +69,21 @@ public sealed class SimplePoolTests
         Assert.True(stray.IsDestroyed);
     }
 
+    // Many placed objects of one name despawned outside the pool (panes of glass) give one line, not one each.
+    [Fact]
+    public void Despawning_many_strays_of_one_name_logs_once()
+    {
+        var panes = Enumerable.Range(0, 5).Select(_ => fx.Spawn("Glass")).ToList();
+        using var log = Log.Capture();
+
+        foreach (var pane in panes)
+            SimplePool.Despawn(pane);
+        fx.Runner.Frame();
+
+        Assert.Single(log.Messages, m => m.Contains("'Glass' wasn't spawned from a pool", StringComparison.Ordinal));
+        Assert.All(panes, p => Assert.True(p.IsDestroyed));
+    }
+
     [Fact]
     public void Instances_destroyed_with_their_scene_are_skipped()
     {
