@@ -239,11 +239,9 @@ public sealed class MonkeyPlayer
             c.MoveTo(from);
             yield return null;
         }
-        for (int i = 1; i <= 15; i++)
-        {
-            c.MoveTo(Vector2.Lerp(from, to, i / 15f));
+        IEnumerator glide = Glide(c, from, to, 15);
+        while (glide.MoveNext())
             yield return null;
-        }
         c.Release(to);
         yield return null;
     }
@@ -251,12 +249,8 @@ public sealed class MonkeyPlayer
     // Press an item button, move right into the world, let go there.
     private IEnumerator DragOut(ScriptContext c)
     {
-        CollectTargets(c, items: true);
-        if (targets.Count == 0)
+        if (!PickItemAndWorldRight(c, 120f, out Vector2 from, out Vector2 to))
             yield break;
-        Vector2 from = Centre(targets[random.Next(targets.Count)]);
-        Vector2 to = RandomWorldScreen(c);
-        to.X = Math.Max(to.X, from.X + 120f);
         c.Press(from);
         yield return null;
         int wait = random.Next(0, 12);
@@ -265,12 +259,9 @@ public sealed class MonkeyPlayer
             c.MoveTo(from + new Vector2(i, 0f));
             yield return null;
         }
-        int frames = random.Next(1, 25);
-        for (int i = 1; i <= frames; i++)
-        {
-            c.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+        IEnumerator glide = Glide(c, from, to, random.Next(1, 25));
+        while (glide.MoveNext())
             yield return null;
-        }
         c.Release(to);
         yield return null;
     }
@@ -278,12 +269,8 @@ public sealed class MonkeyPlayer
     // An item button tapped and the world tapped a frame later: a drag out that begins and ends at once.
     private IEnumerator ItemThenWorld(ScriptContext c)
     {
-        CollectTargets(c, items: true);
-        if (targets.Count == 0)
+        if (!PickItemAndWorldRight(c, 150f, out Vector2 item, out Vector2 world))
             yield break;
-        Vector2 item = Centre(targets[random.Next(targets.Count)]);
-        Vector2 world = RandomWorldScreen(c);
-        world.X = Math.Max(world.X, item.X + 150f);
         c.Press(item);
         yield return null;
         c.Release(item);
@@ -354,7 +341,30 @@ public sealed class MonkeyPlayer
         yield return null;
     }
 
+    // The pointer moved from one point to another in equal steps, one a frame.
+    private static IEnumerator Glide(ScriptContext c, Vector2 from, Vector2 to, int frames)
+    {
+        for (int i = 1; i <= frames; i++)
+        {
+            c.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+            yield return null;
+        }
+    }
+
     // ----- where -----
+
+    // A random item button on screen, and a world point at least minRight pixels to its right.
+    private bool PickItemAndWorldRight(ScriptContext c, float minRight, out Vector2 item, out Vector2 world)
+    {
+        CollectTargets(c, items: true);
+        item = world = default;
+        if (targets.Count == 0)
+            return false;
+        item = Centre(targets[random.Next(targets.Count)]);
+        world = RandomWorldScreen(c);
+        world.X = Math.Max(world.X, item.X + minRight);
+        return true;
+    }
 
     // A point of the screen away from the edges, where the world shows between the menus.
     private Vector2 RandomWorldScreen(ScriptContext c)
