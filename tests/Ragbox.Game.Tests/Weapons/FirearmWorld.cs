@@ -13,9 +13,9 @@ using Ragbox.Game.Weapons;
 namespace Ragbox.Game.Tests.Weapons;
 
 /// <summary>
-/// The object world (headless game, layer rules, floor with its top at y = 0, stand-in sandbox)
-/// with the firearm and human templates. Guns are put down floating (no gravity) unless asked,
-/// so a shot's direction and recoil are read without the floor in the way.
+/// The weapon world (headless game, layer rules, floor with its top at y = 0, stand-in sandbox,
+/// stand-in targets) with the firearm and human templates. Guns are put down floating (no gravity)
+/// unless asked, so a shot's direction and recoil are read without the floor in the way.
 /// </summary>
 internal sealed class FirearmWorld : IDisposable
 {
@@ -23,13 +23,15 @@ internal sealed class FirearmWorld : IDisposable
 
     public FirearmWorld()
     {
-        Objects = new ObjectWorld();
+        Weapons = new WeaponWorld();
         Loader = new ResourceLoader();
         WeaponTemplates.RegisterMissing(Engine.Templates, Objects.Art, Loader);
         HumanTemplates.RegisterMissing(Engine.Templates, Loader, Objects.Art);
     }
 
-    public ObjectWorld Objects { get; }
+    public WeaponWorld Weapons { get; }
+
+    public ObjectWorld Objects => Weapons.Objects;
 
     public ResourceLoader Loader { get; }
 
@@ -55,6 +57,9 @@ internal sealed class FirearmWorld : IDisposable
         return human;
     }
 
+    /// <summary>A floating stand-in that notes every hit, at <paramref name="at"/>.</summary>
+    public StandInTarget Target(Vector2 at, float size = 0.6f) => Weapons.Target(at, size: size, gravity: 0f);
+
     /// <summary>Lets time pass, whole frames.</summary>
     public void Run(float seconds) => Objects.Run(seconds);
 
@@ -73,6 +78,6 @@ internal sealed class FirearmWorld : IDisposable
 
     public void Dispose()
     {
-        Objects.Dispose();
+        Weapons.Dispose();
     }
 }

@@ -29,7 +29,11 @@ public static class FirearmTemplates
         new(ObjectID.Sniper, () => new SniperController(), new(1.7f, 0.42f), new(0.86f, 0.055f), new(-0.3f, -0.09f), new(0.16f, 0.0f), "GunSniper", MuzzleFlashKind.Powder),
         new(ObjectID.MiniGun, () => new MinigunController(), new(1.5f, 0.5f), new(0.75f, 0.0f), new(-0.28f, -0.12f), new(0.0f, 0.2f), "GunMinigun", MuzzleFlashKind.Powder),
         new(ObjectID.PlasmaGun, () => new PlasmaGunController(), new(1.1f, 0.44f), new(0.57f, 0.04f), new(-0.2f, -0.1f), new(0.15f, -0.07f), "GunPlasma", MuzzleFlashKind.Plasma),
+        new(ObjectID.RocketLaucher, () => new RocketLauncherController(), new(1.5f, 0.42f), new(0.78f, 0.06f), new(-0.16f, -0.13f), new(0.2f, -0.12f), "GunRocket", MuzzleFlashKind.Blast),
         new(ObjectID.SonicGun, () => new SonicGunController(), new(1.1f, 0.46f), new(0.56f, 0.04f), new(-0.2f, -0.1f), new(0.1f, -0.07f), "GunSonic", MuzzleFlashKind.Sonic),
+        new(ObjectID.TeslaGun, () => new TeslaGunController(), new(1.1f, 0.46f), new(0.56f, 0.04f), new(-0.2f, -0.1f), new(0.14f, -0.07f), null, MuzzleFlashKind.None, GunExtras.Lightning),
+        new(ObjectID.Flamethrowers, () => new FlameThrower(), new(1.3f, 0.5f), new(0.66f, 0.075f), new(-0.2f, -0.12f), new(0.2f, -0.06f), "GunFlame", MuzzleFlashKind.None, GunExtras.Flame),
+        new(ObjectID.Crossbow, () => new CrossbowController(), new(1.0f, 0.6f), new(0.3f, 0.095f), new(-0.2f, -0.12f), new(0.1f, -0.04f), "BowRelease", MuzzleFlashKind.None, GunExtras.Bow),
     ];
 
     /// <summary>The guns built here, in menu order.</summary>
@@ -52,43 +56,39 @@ public static class FirearmTemplates
     private static Entity Build(GunSpec gun, WeaponArt art)
     {
         Sprite sprite = art.Get(gun.Id.ToString(), gun.Size.X, gun.Size.Y);
-        BaseObjectController controller = gun.Controller();
-        controller.objectID = gun.Id;
-        Entity root = Body(gun.Id.ToString(), sprite, controller);
-        Point(root, BaseGunController.NamePointSpawnBullet, gun.Muzzle);
-        Entity flash = MuzzleFlashes.Build(gun.Flash, art);
-        flash.Transform.SetParent(root.Transform, worldPositionStays: false);
-        flash.Transform.LocalPosition = new Vector3(gun.Muzzle, 0f);
-        Point(root, BaseObjectController.NamePointHandHold, gun.Grip);
+        Entity root = Body(gun.Id, sprite, gun.Controller(), pictureOnChild: gun.Id == ObjectID.Crossbow);
+        // A bow's arrow leaves from its own point (see its extra parts); a gun's shot from the muzzle.
+        if (gun.Id != ObjectID.Crossbow)
+        {
+            WeaponParts.Child(root, BaseGunController.NamePointSpawnBullet, gun.Muzzle);
+            Entity flash = MuzzleFlashes.Build(gun.Flash, art);
+            flash.Transform.SetParent(root.Transform, worldPositionStays: false);
+            flash.Transform.LocalPosition = new Vector3(gun.Muzzle, 0f);
+        }
+        WeaponParts.HoldPoint(root, gun.Grip);
         if (gun.FrontGrip is { } front)
-            Point(root, TwoHandPoint.NamePointHandHold2, front);
+            WeaponParts.HoldPoint(root, front, TwoHandPoint.NamePointHandHold2);
         if (gun.Sound is { } sound)
-            root.AddComponent(art.Sound(sound));
+            WeaponParts.OwnSound(root, art.Loader, WeaponArt.SoundPath(sound), loop: gun.Id == ObjectID.Flamethrowers);
+        gun.Extra?.Invoke(root, art);
         return root;
     }
 
     /// <summary>
-    /// A weapon's root on the free-item layer: its sprite, a dynamic body (the controller sets the
-    /// mass from the weapon table) and a box over the stock and barrel, lower than the whole picture
-    /// so sights and magazines do not hold the gun off the ground.
+    /// A weapon's root on the free-item layer: its sprite (on the root, or on "mainSprite" for a
+    /// weapon that animates its picture), a dynamic body (the controller sets the mass from the
+    /// weapon table) and a box over the stock and barrel, lower than the whole picture so sights and
+    /// magazines do not hold the gun off the ground.
     /// </summary>
-    internal static Entity Body(string name, Sprite sprite, Component controller)
+    internal static Entity Body(ObjectID id, Sprite sprite, BaseObjectController controller, bool pictureOnChild = false)
     {
-        var root = new Entity(name) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_Weapon) };
-        root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Object, SortingOrder = 2 });
-        root.AddComponent(new RigidBody2D { Mass = 1f });
+        Entity root = WeaponParts.Root(id, controller);
+        if (pictureOnChild)
+            WeaponParts.Picture(root, sprite, -sprite.Size.Y / 2f, order: 2);
+        else
+            root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Object, SortingOrder = 2 });
         Vector2 size = sprite.Size;
-        root.AddComponent(new BoxCollider2D { Size = new Vector2(size.X * 0.96f, size.Y * 0.6f), Offset = new Vector2(0f, size.Y * 0.05f), Friction = 0.6f });
-        root.AddComponent(controller);
+        WeaponParts.Box(root, new Vector2(size.X * 0.96f, size.Y * 0.6f), new Vector2(0f, size.Y * 0.05f), 0.6f);
         return root;
-    }
-
-    /// <summary>An empty named child at <paramref name="at"/> (world units on the unflipped sprite).</summary>
-    internal static Entity Point(Entity root, string name, Vector2 at, float rotation = 0f)
-    {
-        var point = new Entity(name) { Layer = root.Layer };
-        point.Transform.SetLocal(new Vector3(at, 0f), rotation, Vector3.One);
-        point.Transform.SetParent(root.Transform, worldPositionStays: false);
-        return point;
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Objects;
 
@@ -7,7 +8,7 @@ namespace Ragbox.Game.Content.Weapons;
 /// <summary>
 /// How one hand-held gun is built: its controller, its drawn size (world units, facing right), the
 /// muzzle point, where the hands go (the front hand only on two-handed guns), its shot sound and
-/// how its muzzle flash looks.
+/// how its muzzle flash looks; <paramref name="Extra"/> adds what only that gun has (a beam, a flame, a bow's animation).
 /// </summary>
 internal sealed record GunSpec(
     ObjectID Id,
@@ -17,4 +18,5 @@ internal sealed record GunSpec(
     Vector2 Grip,
     Vector2? FrontGrip,
     string? Sound,
-    MuzzleFlashKind Flash);
+    MuzzleFlashKind Flash,
+    Action<Entity, WeaponArt>? Extra = null);

@@ -30,7 +30,8 @@ public static class ProjectileTemplates
         (PrefabName.BulletCeilingTurret, "tracer_turret", new(0.5f, 0.1f), 34f, ObjectID.CeilingTurret),
     ];
 
-    public static IReadOnlyList<PrefabName> Built { get; } = [.. Bullets.Select(b => b.Key), PrefabName.BulletSonicGun];
+    public static IReadOnlyList<PrefabName> Built { get; } =
+        [.. Bullets.Select(b => b.Key), PrefabName.BulletSonicGun, PrefabName.Rocket, PrefabName.BulletNavalTurret, PrefabName.Arrow, PrefabName.CrossbowArrow];
 
     public static void RegisterMissing(TemplateRegistry templates, WeaponArt art)
     {
@@ -39,6 +40,16 @@ public static class ProjectileTemplates
         foreach (var bullet in Bullets)
             Register(templates, bullet.Key, () => Bullet(bullet.Key, art.Get(bullet.Sprite, bullet.Size.X, bullet.Size.Y), bullet.Speed, bullet.Row));
         Register(templates, PrefabName.BulletSonicGun, () => SonicWave(art));
+        Register(templates, PrefabName.Rocket, () => Shell(PrefabName.Rocket, art.Get("rocket", 0.56f, 0.16f), new BulletRocketLauncher
+        {
+            objectID = ObjectID.RocketLaucher, speedMove = 16f, distanceRaycast = RayFor(16f), radiusEffect = 2.5f, maxForceExplosion = 5000f, upwardForce = 900f,
+        }));
+        Register(templates, PrefabName.BulletNavalTurret, () => Shell(PrefabName.BulletNavalTurret, art.Get("naval_shell", 0.46f, 0.16f), new BulletNaval
+        {
+            objectID = ObjectID.NavalTurret, speedMove = 20f, distanceRaycast = RayFor(20f), radiusEffect = 3f, maxForceExplosion = 7000f, upwardForce = 1200f,
+        }));
+        Register(templates, PrefabName.Arrow, () => Arrow(PrefabName.Arrow, art.Get("arrow", 0.1f, 0.9f), 14f));
+        Register(templates, PrefabName.CrossbowArrow, () => Arrow(PrefabName.CrossbowArrow, art.Get("bolt", 0.1f, 0.6f), 22f));
     }
 
     private static void Register(TemplateRegistry templates, PrefabName key, Func<Entity> build)
@@ -56,6 +67,39 @@ public static class ProjectileTemplates
         var root = new Entity(key.ToString()) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_NoTrigger) };
         root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Effect, SortingOrder = 5 });
         root.AddComponent(new BaseBulletController { objectID = row, speedMove = speed, distanceRaycast = RayFor(speed) });
+        return root;
+    }
+
+    private static Entity Shell(PrefabName key, Sprite sprite, BaseBulletExplosionController controller)
+    {
+        var root = new Entity(key.ToString()) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_NoTrigger) };
+        root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Effect, SortingOrder = 5 });
+        root.AddComponent(controller);
+        return root;
+    }
+
+    /// <summary>
+    /// An arrow or bolt built from its tail up (the origin is the tail, so it leaves the bow's groove
+    /// without touching the bow): the shaft, and the cutting head at the top, held like a knife.
+    /// </summary>
+    private static Entity Arrow(PrefabName key, Sprite sprite, float speed)
+    {
+        var arrow = new ArrowController
+        {
+            speed = speed,
+            minLimitSlider = 0.02f,
+            maxLimitSlider = sprite.Size.Y * 0.6f,
+            jointTranslationBreak = sprite.Size.Y * 0.45f,
+            maxForce = 12f,
+            maxTorque = 4f,
+        };
+        Entity root = WeaponParts.Root(ObjectID.CrossbowArrow, arrow);
+        root.Name = key.ToString();
+        root.GetComponent<Ragbox.Engine.Physics.RigidBody2D>()!.ContinuousCollision = true;
+        float length = sprite.Size.Y;
+        WeaponParts.Picture(root, sprite, 0f);
+        WeaponParts.Box(root, new Vector2(0.035f, length * 0.7f), new Vector2(0f, length * 0.38f));
+        WeaponParts.Edge(root, "blade", new Vector2(-0.03f, length * 0.74f), new Vector2(0.03f, length * 0.74f), new Vector2(0f, length));
         return root;
     }
 

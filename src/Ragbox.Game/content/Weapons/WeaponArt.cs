@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Ragbox.Engine.Audio;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Resources;
 using Ragbox.Game.Content.Objects;
@@ -13,14 +12,15 @@ public sealed class WeaponArt
 
     private static readonly Color Placeholder = new(90, 96, 110);
 
-    private readonly ResourceLoader? loader;
-
     public WeaponArt(ObjectArt art, ResourceLoader? loader)
     {
         ArgumentNullException.ThrowIfNull(art);
         Objects = art;
-        this.loader = loader;
+        Loader = loader;
     }
+
+    /// <summary>Where the sounds are read from; null leaves the guns silent.</summary>
+    public ResourceLoader? Loader { get; }
 
     /// <summary>The object art the firearms share the particle sheet with.</summary>
     public ObjectArt Objects { get; }
@@ -29,11 +29,6 @@ public sealed class WeaponArt
     public Sprite Get(string name, float width, float height) =>
         Objects.Get(Sheet, name, (int)MathF.Round(width * 100f), (int)MathF.Round(height * 100f), Placeholder);
 
-    /// <summary>A sound source playing "Sounds/<paramref name="name"/>", silent when there is no loader or no file.</summary>
-    public SoundSource Sound(string name, bool loop = false) => new()
-    {
-        Clip = loader?.LoadClip("Sounds/" + name),
-        Group = AudioGroup.Sound,
-        Loop = loop,
-    };
+    /// <summary>The resource path of a gun's own sound (made by the sound generator's firearm recipes).</summary>
+    public static string SoundPath(string name) => "Sounds/" + name;
 }
