@@ -9,5 +9,5 @@ public interface IBullet
     /// Sends the projectile on its way with the shot's damage and size; it passes through
     /// <paramref name="excludeLayer"/> and the entities in <paramref name="excludeGameobjects"/> (the shooter).
     /// </summary>
-    void StartMove(float damageBullet, float scale, int excludeLayer, List<Entity> excludeGameobjects);
+    void StartMove(float damageBullet, float scale, int excludeLayer, List<Entity>? excludeGameobjects);
 }

@@ -25,4 +25,10 @@ public interface IObjectSandbox
 
     /// <summary>The root of the nearest human closer than <paramref name="radius"/> to <paramref name="trTarget"/>, living ones first; null when none.</summary>
     Transform? FindNearestHuman(Transform trTarget, float radius);
+
+    /// <summary>
+    /// The root of the nearest living human closer than <paramref name="radius"/>, other than
+    /// <paramref name="excludeObj"/> and not of <paramref name="originTeam"/> (any team for <see cref="Core.TeamLivingType.None"/>).
+    /// </summary>
+    Transform? FindNearestHumanLive(Transform trTarget, float radius, Entity? excludeObj, Core.TeamLivingType originTeam);
 }

@@ -35,7 +35,7 @@ public sealed class ArrowController : SwordController, IBullet
     public override bool IsHumanCanHold() => false;
 
     /// <summary><paramref name="excludeGameobjects"/> is not used: the arrow leaves on the shooter's layer instead.</summary>
-    public void StartMove(float damageBullet, float scale, int excludeLayer, List<Entity> excludeGameobjects)
+    public void StartMove(float damageBullet, float scale, int excludeLayer, List<Entity>? excludeGameobjects)
     {
         Entity.Layer = excludeLayer >= 0 ? excludeLayer : GameLayers.NameToLayer(LayermaskConfig.Layer_Weapon);
         Transform.LocalScale = new Vector3(scale, scale, scale);

@@ -63,7 +63,7 @@ public class BaseBulletController : BaseObjectController, IBullet
 
     public override bool IsHumanCanHold() => false;
 
-    public virtual void StartMove(float damageBullet, float scale, int excludeLayer, List<Entity> excludeGameobjects)
+    public virtual void StartMove(float damageBullet, float scale, int excludeLayer, List<Entity>? excludeGameobjects)
     {
         flightState.Set(damageBullet, scale, excludeLayer, excludeGameobjects);
         Transform.LocalScale = new Vector3(scale, scale, scale);

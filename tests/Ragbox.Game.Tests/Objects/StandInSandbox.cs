@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Objects;
@@ -28,4 +29,8 @@ internal sealed class StandInSandbox : Component, IObjectSandbox, IGameplayMgr
     public void RemoveObjectFromList(Entity entity) => allObjects.Remove(entity);
 
     public Transform? FindNearestHuman(Transform trTarget, float radius) => nearestHuman;
+
+    /// <summary><see cref="nearestHuman"/> when it is in range, else none.</summary>
+    public Transform? FindNearestHumanLive(Transform trTarget, float radius, Entity? excludeObj, TeamLivingType originTeam) =>
+        nearestHuman is { } human && Vector2.Distance(human.Position2D, trTarget.Position2D) < radius ? human : null;
 }

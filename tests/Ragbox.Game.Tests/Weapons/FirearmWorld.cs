@@ -46,6 +46,9 @@ internal sealed class FirearmWorld : IDisposable
         return gun.GetComponent<T>() ?? throw new InvalidOperationException($"{id} has no {typeof(T).Name}.");
     }
 
+    /// <summary>A turret put down on the floor at <paramref name="x"/>, <paramref name="y"/> (floating unless asked).</summary>
+    public T Turret<T>(ObjectID id, float x = 0f, float y = 2f, bool floating = true) where T : BaseTurretController => Gun<T>(id, x, y, floating);
+
     /// <summary>A human of the menu standing on the floor at <paramref name="x"/>, on its own human layer.</summary>
     public HumanController Human(ObjectID id = ObjectID.TomatoMan, float x = 3f)
     {

@@ -13,6 +13,7 @@ public static class WeaponTemplates
         var weapons = new WeaponArt(art, loader);
         FirearmTemplates.RegisterMissing(templates, weapons);
         ProjectileTemplates.RegisterMissing(templates, weapons);
+        TurretTemplates.RegisterMissing(templates, weapons);
         return weapons;
     }
 }
