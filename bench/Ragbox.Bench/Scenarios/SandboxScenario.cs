@@ -63,7 +63,7 @@ public sealed class SandboxScenario : IScenario
             var engine = new GameEngine();
             InternetReachability.Of(engine).IsReachable = static () => false;
             var runner = new HeadlessRunner(engine, FrameLength);
-            GameplayMgr sandbox = EnterMap2(engine, runner, prefs);
+            GameplayMgr sandbox = BenchGame.EnterMap(engine, runner, prefs, MapName.Map2);
 
             var firstOfKind = new HashSet<ObjectID>();
             IReadOnlyList<ObjectID> kinds = MaterialTemplates.Items;
@@ -129,27 +129,8 @@ public sealed class SandboxScenario : IScenario
     }
 
     // The game from start-up to map 2, with every tutorial page seen so none covers the world.
-    internal static GameplayMgr EnterMap2(GameEngine engine, HeadlessRunner runner, string prefs)
-    {
-        var input = new InputState(1280, 720);
-        input.AttachTo(engine);
-        new AudioSystem(new NullAudioBackend()).AttachTo(engine);
-        RagboxGame.Setup(engine, configure: mgr =>
-        {
-            mgr.preferenceStore = new KeyValueStore(prefs);
-            mgr.remoteConfigSettings = new RemoteConfigSettings();
-        });
-        engine.Scenes.LoadSceneNow(MainScene.Name);
-        GameMgr mgr = GameMgr.Of(engine);
-        if (!runner.RunUntil(() => !mgr.popupMgr.ObjectLoading.ActiveSelf, 1000))
-            throw new InvalidOperationException("start-up never finished");
-        foreach (TutorialType type in Enum.GetValues<TutorialType>())
-            mgr.prefsMgr.ShowTutDone(type);
-        mgr.generalVariables.mapSelected = (int)MapName.Map2;
-        mgr.sceneMgr.LoadGameplay();
-        runner.Frame();
-        return (GameplayMgr)mgr.gameplayMgr!;
-    }
+    internal static GameplayMgr EnterMap2(GameEngine engine, HeadlessRunner runner, string prefs) =>
+        BenchGame.EnterMap(engine, runner, prefs, MapName.Map2);
 
     // The lowest centre at x, over the ground or the pile, with room for the tallest block (3 units), a little above it.
     internal static float FreeHeight(GameplayMgr sandbox, float x)

@@ -129,6 +129,11 @@ public abstract class Component
 
     internal void UntrackRoutine(Routine r) => routines?.Remove(r);
 
+    // The activation hooks as delegates, made once: a pooled entity switched on and off shot after
+    // shot does not allocate a delegate for every hook call.
+    private Action? activateHook;
+    private Action? deactivateHook;
+
     internal void Activate()
     {
         if (IsRemoved || IsDestroyedDone || !Entity.ActiveInHierarchy)
@@ -146,7 +151,7 @@ public abstract class Component
             return;
         IsActiveAndEnabled = true;
         engine.Register(this);
-        engine.Guard(this, OnActivate);
+        engine.Guard(this, activateHook ??= OnActivate);
         if (!IsStarted)
             engine.QueueStart(this);
     }
@@ -160,7 +165,7 @@ public abstract class Component
         StopAllRoutines();
         var engine = Entity.World?.Engine;
         if (engine is not null)
-            engine.Guard(this, OnDeactivate);
+            engine.Guard(this, deactivateHook ??= OnDeactivate);
         else
             OnDeactivate();
     }

@@ -6,6 +6,8 @@ namespace Ragbox.Game.Core;
 /// <summary>
 /// Sends its pooled entity back to the pool <see cref="timeDelay"/> seconds after each activation.
 /// Deactivation (an early despawn by someone else) drops the timer, so every reuse waits the full delay.
+/// The timer is kept and restarted on every activation, so a pooled effect spawned again and again
+/// (a spark per bullet hit) allocates nothing.
 /// </summary>
 public sealed class AutoDeSpawn : Component
 {
@@ -14,13 +16,23 @@ public sealed class AutoDeSpawn : Component
     /// <summary>Count real time, through pauses and slow motion.</summary>
     public bool ignoreTimescale { get; set; }
 
+    private DelayedCall? timer;
+    private float timerDelay;
+
     public Tween? tweenDelay { get; private set; }
 
     protected override void OnActivate()
     {
-        tweenDelay = Engine.Tweens.Add(new DelayedCall(Entity, timeDelay, () => SimplePool.Despawn(Entity, false)));
-        tweenDelay.SetRealTime(ignoreTimescale);
+        if (timer is null || timerDelay != timeDelay)
+        {
+            timer = new DelayedCall(Entity, timeDelay, Despawn);
+            timerDelay = timeDelay;
+        }
+        timer.SetRealTime(ignoreTimescale);
+        tweenDelay = Engine.Tweens.Restart(timer);
     }
+
+    private void Despawn() => SimplePool.Despawn(Entity, false);
 
     protected override void OnDeactivate()
     {

@@ -1,0 +1,38 @@
+using Ragbox.Engine.Audio;
+using Ragbox.Engine.Core;
+using Ragbox.Engine.Input;
+using Ragbox.Engine.Storage;
+using Ragbox.Game;
+using Ragbox.Game.Content.Scenes;
+using Ragbox.Game.Core;
+using Ragbox.Game.Data;
+using Ragbox.Game.Sandbox;
+
+namespace Ragbox.Bench.Scenarios;
+
+/// <summary>The whole game headless, from start-up to a map, for the scenarios that play it.</summary>
+internal static class BenchGame
+{
+    /// <summary>Starts the game with its preferences in <paramref name="prefs"/> and every tutorial page seen (so none covers the world), and enters <paramref name="map"/>.</summary>
+    public static GameplayMgr EnterMap(GameEngine engine, HeadlessRunner runner, string prefs, MapName map)
+    {
+        var input = new InputState(1280, 720);
+        input.AttachTo(engine);
+        new AudioSystem(new NullAudioBackend()).AttachTo(engine);
+        RagboxGame.Setup(engine, configure: mgr =>
+        {
+            mgr.preferenceStore = new KeyValueStore(prefs);
+            mgr.remoteConfigSettings = new RemoteConfigSettings();
+        });
+        engine.Scenes.LoadSceneNow(MainScene.Name);
+        GameMgr mgr = GameMgr.Of(engine);
+        if (!runner.RunUntil(() => !mgr.popupMgr.ObjectLoading.ActiveSelf, 1000))
+            throw new InvalidOperationException("start-up never finished");
+        foreach (TutorialType type in Enum.GetValues<TutorialType>())
+            mgr.prefsMgr.ShowTutDone(type);
+        mgr.generalVariables.mapSelected = (int)map;
+        mgr.sceneMgr.LoadGameplay();
+        runner.Frame();
+        return (GameplayMgr)mgr.gameplayMgr!;
+    }
+}
