@@ -42,11 +42,21 @@ public static class ProjectileTemplates
         Register(templates, PrefabName.BulletSonicGun, () => SonicWave(art));
         Register(templates, PrefabName.Rocket, () => Shell(PrefabName.Rocket, art.Get("rocket", 0.56f, 0.16f), new BulletRocketLauncher
         {
-            objectID = ObjectID.RocketLaucher, speedMove = 16f, distanceRaycast = RayFor(16f), radiusEffect = 2.5f, maxForceExplosion = 5000f, upwardForce = 900f,
+            objectID = ObjectID.RocketLaucher,
+            speedMove = 16f,
+            distanceRaycast = RayFor(16f),
+            radiusEffect = 2.5f,
+            maxForceExplosion = 5000f,
+            upwardForce = 900f,
         }));
         Register(templates, PrefabName.BulletNavalTurret, () => Shell(PrefabName.BulletNavalTurret, art.Get("naval_shell", 0.46f, 0.16f), new BulletNaval
         {
-            objectID = ObjectID.NavalTurret, speedMove = 20f, distanceRaycast = RayFor(20f), radiusEffect = 3f, maxForceExplosion = 7000f, upwardForce = 1200f,
+            objectID = ObjectID.NavalTurret,
+            speedMove = 20f,
+            distanceRaycast = RayFor(20f),
+            radiusEffect = 3f,
+            maxForceExplosion = 7000f,
+            upwardForce = 1200f,
         }));
         Register(templates, PrefabName.Arrow, () => Arrow(PrefabName.Arrow, art.Get("arrow", 0.1f, 0.9f), 14f));
         Register(templates, PrefabName.CrossbowArrow, () => Arrow(PrefabName.CrossbowArrow, art.Get("bolt", 0.1f, 0.6f), 22f));
