@@ -21,13 +21,6 @@ public sealed class ConnectorTests : IDisposable
 
     private GameplayMgr Sandbox => fx.Sandbox;
 
-    private Entity RestingCrate(float x)
-    {
-        Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(x, 0.6f));
-        fx.Run(1.5f);
-        return crate;
-    }
-
     private void Choose(ObjectID tool) => Sandbox.ClickItem(CategoryItemType.Tool, tool);
 
     // Connects with the chosen tool from a world point on an object to a point on another object or
@@ -63,7 +56,7 @@ public sealed class ConnectorTests : IDisposable
     [MemberData(nameof(Tools))]
     public void Between_two_objects_each_tool_joins_them_at_the_drawn_points_with_its_own_joint(ObjectID tool, Type jointType, float breakForce, float breakTorque, Type visualType)
     {
-        Entity a = RestingCrate(-2f), b = RestingCrate(1.5f);
+        Entity a = fx.RestingCrate(-2f), b = fx.RestingCrate(1.5f);
         Vector2 from = a.Transform.Position2D + new Vector2(0.2f, 0.3f), to = b.Transform.Position2D + new Vector2(-0.1f, 0.4f);
         Choose(tool);
 
@@ -116,7 +109,7 @@ public sealed class ConnectorTests : IDisposable
     [MemberData(nameof(Tools))]
     public void From_an_object_to_empty_space_each_tool_holds_it_to_that_world_point_without_a_weld(ObjectID tool, Type jointType, float breakForce, float breakTorque, Type visualType)
     {
-        Entity a = RestingCrate(-2f);
+        Entity a = fx.RestingCrate(-2f);
         Vector2 from = a.Transform.Position2D + new Vector2(0f, 0.4f), to = new(-1f, 4f);
         Choose(tool);
 
@@ -141,7 +134,7 @@ public sealed class ConnectorTests : IDisposable
     [InlineData(0.15f, true)]
     public void A_line_no_longer_than_a_tenth_of_a_unit_connects_nothing(float length, bool connects)
     {
-        Entity a = RestingCrate(-2f);
+        Entity a = fx.RestingCrate(-2f);
         Vector2 from = a.Transform.Position2D + new Vector2(0.45f, 0f);
         Choose(ObjectID.Rope);
 
@@ -154,7 +147,7 @@ public sealed class ConnectorTests : IDisposable
     [Fact]
     public void Lifting_over_the_start_object_or_having_no_tool_chosen_connects_nothing()
     {
-        Entity a = RestingCrate(-2f), b = RestingCrate(1.5f);
+        Entity a = fx.RestingCrate(-2f), b = fx.RestingCrate(1.5f);
         Vector2 left = a.Transform.Position2D + new Vector2(-0.3f, 0f), right = a.Transform.Position2D + new Vector2(0.3f, 0f);
 
         Choose(ObjectID.SteelBar);
@@ -169,7 +162,7 @@ public sealed class ConnectorTests : IDisposable
     [Fact]
     public void The_start_object_moves_to_the_end_of_the_registry_once_and_undo_takes_the_connection_then_the_object()
     {
-        Entity a = RestingCrate(-2f), b = RestingCrate(1.5f);
+        Entity a = fx.RestingCrate(-2f), b = fx.RestingCrate(1.5f);
         Choose(ObjectID.Rope);
         Entity rope = Connect(a.Transform.Position2D, b.Transform.Position2D)!;
 
@@ -191,7 +184,7 @@ public sealed class ConnectorTests : IDisposable
     [Fact]
     public void Undo_of_a_bar_releases_both_objects_and_clear_removes_every_connector_with_its_joints()
     {
-        Entity a = RestingCrate(-3f), b = RestingCrate(-0.5f), c = RestingCrate(2f);
+        Entity a = fx.RestingCrate(-3f), b = fx.RestingCrate(-0.5f), c = fx.RestingCrate(2f);
         Choose(ObjectID.WoodLath);
         Connect(a.Transform.Position2D, b.Transform.Position2D);
         Sandbox.Undo();
@@ -212,7 +205,7 @@ public sealed class ConnectorTests : IDisposable
     [Fact]
     public void A_rope_that_breaks_goes_back_to_its_pool_and_leaves_the_registry_and_the_crate_falls()
     {
-        Entity a = RestingCrate(-2f);
+        Entity a = fx.RestingCrate(-2f);
         Choose(ObjectID.Rope);
         Entity rope = Connect(a.Transform.Position2D + new Vector2(0f, 0.45f), new Vector2(-2f, 4f))!;
         fx.Run(0.2f);
@@ -239,7 +232,7 @@ public sealed class ConnectorTests : IDisposable
     [InlineData(ObjectID.SteelBar, false)]
     public void A_connector_whose_end_object_goes_ends_and_removes_its_joints(ObjectID tool, bool removeTarget)
     {
-        Entity a = RestingCrate(-2f), b = RestingCrate(1.5f);
+        Entity a = fx.RestingCrate(-2f), b = fx.RestingCrate(1.5f);
         Choose(tool);
         Entity visual = Connect(a.Transform.Position2D, b.Transform.Position2D)!;
         fx.Run(0.1f);
@@ -381,12 +374,39 @@ public sealed class ConnectorTests : IDisposable
         Assert.Equal(0f, held.Transform.Rotation, 0);
     }
 
+    [Fact]
+    public void When_only_a_laths_weld_gives_way_the_crates_stay_at_their_distance_but_turn_freely()
+    {
+        Entity a = fx.RestingCrate(-2.5f), b = fx.RestingCrate(1f);
+        Choose(ObjectID.WoodLath);
+        Entity visual = Connect(a.Transform.Position2D, b.Transform.Position2D)!;
+        var lath = visual.GetComponent<ToolFixedDistanceController>()!;
+        fx.Runner.Frame();
+        FixedJoint2D weld = lath.fixedJointConnect!;
+        weld.BreakTorque = 1f;
+        var body = b.GetComponent<RigidBody2D>()!;
+
+        body.AddTorque(30f, ForceMode2D.Impulse);
+        fx.Run(0.2f);
+
+        Assert.True(weld.IsBroken);
+        Assert.Null(lath.fixedJointConnect);
+        Assert.True(visual.ActiveSelf);
+        DistanceJoint2D main = Only<DistanceJoint2D>(a);
+        float turnedFrom = b.Transform.Rotation - a.Transform.Rotation;
+        body.AddTorque(30f, ForceMode2D.Impulse);
+        fx.Run(0.3f);
+        Assert.True(MathF.Abs(b.Transform.Rotation - a.Transform.Rotation - turnedFrom) > 5f, "the crates did not turn against each other");
+        float d = Vector2.Distance(a.Transform.TransformPoint(main.Anchor), b.Transform.TransformPoint(main.ConnectedAnchor));
+        Assert.Equal(main.Distance, d, 1);
+    }
+
     [Theory]
     [InlineData(ObjectID.WoodLath)]
     [InlineData(ObjectID.Spring)]
     public void A_straight_piece_is_drawn_exactly_from_one_anchor_to_the_other_as_the_ends_move(ObjectID tool)
     {
-        Entity a = RestingCrate(-2f);
+        Entity a = fx.RestingCrate(-2f);
         Vector2 from = a.Transform.Position2D + new Vector2(0f, 0.45f);
         Choose(tool);
         var piece = Connect(from, new Vector2(-2f, 3f))!.GetComponent<ToolFixedDistanceController>()!;
@@ -430,7 +450,7 @@ public sealed class ConnectorTests : IDisposable
     [Fact]
     public void A_finger_drawn_from_a_crate_connects_to_a_second_crate_or_to_the_point_in_the_air()
     {
-        Entity a = RestingCrate(-2f), b = RestingCrate(1.5f);
+        Entity a = fx.RestingCrate(-2f), b = fx.RestingCrate(1.5f);
         Choose(ObjectID.Rope);
 
         Vector2 start = a.Transform.Position2D;

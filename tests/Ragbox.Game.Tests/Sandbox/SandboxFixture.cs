@@ -90,6 +90,14 @@ internal sealed class SandboxFixture : IDisposable
         return Sandbox.allObjects[^1];
     }
 
+    /// <summary>A crate spawned at <paramref name="x"/> just above map 2's plain (y = 0 from x = −4 to 3), once it has come to rest there.</summary>
+    public Entity RestingCrate(float x)
+    {
+        Entity crate = Spawn(ObjectID.Wood, new Vector2(x, 0.6f));
+        Run(1.5f);
+        return crate;
+    }
+
     /// <summary>Moves finger <paramref name="finger"/> from one world point to another in equal steps over <paramref name="seconds"/>.</summary>
     public void MoveFinger(Vector2 fromWorld, Vector2 toWorld, float seconds, int finger = 0)
     {

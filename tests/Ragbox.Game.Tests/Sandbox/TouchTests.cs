@@ -21,19 +21,12 @@ public sealed class TouchTests : IDisposable
 
     private GameplayMgr Sandbox => fx.Sandbox;
 
-    private Entity RestingCrate(float x)
-    {
-        Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(x, 0.6f));
-        fx.Run(1.5f);
-        return crate;
-    }
-
     [Theory]
     [InlineData(0.3f, true)]
     [InlineData(0.5f, false)]
     public void Two_taps_on_one_object_open_its_menu_only_when_they_are_close_in_time(float gap, bool opens)
     {
-        Entity crate = RestingCrate(0f);
+        Entity crate = fx.RestingCrate(0f);
         Vector2 at = crate.Transform.Position2D;
 
         float first = fx.Engine.Time.Time;
@@ -68,8 +61,8 @@ public sealed class TouchTests : IDisposable
     [Fact]
     public void A_still_hold_then_a_drag_draws_a_rectangle_that_selects_what_it_covers()
     {
-        Entity[] crates = [RestingCrate(-2f), RestingCrate(0f), RestingCrate(2f)];
-        Entity outside = RestingCrate(-4.6f);
+        Entity[] crates = [fx.RestingCrate(-2f), fx.RestingCrate(0f), fx.RestingCrate(2f)];
+        Entity outside = fx.RestingCrate(-4.6f);
         Vector3 camera = Sandbox.mainCam.Transform.Position;
 
         Vector2 from = new(-3f, 2f), to = new(2.8f, 0.2f);
@@ -235,7 +228,7 @@ public sealed class TouchTests : IDisposable
     [Fact]
     public void While_paused_taps_toggle_objects_in_the_selection()
     {
-        Entity[] crates = [RestingCrate(-2f), RestingCrate(0f), RestingCrate(2f)];
+        Entity[] crates = [fx.RestingCrate(-2f), fx.RestingCrate(0f), fx.RestingCrate(2f)];
         PressKey(Keys.Space);
         Assert.True(fx.Mgr.generalVariables.isPauseGame);
 
@@ -260,7 +253,7 @@ public sealed class TouchTests : IDisposable
     [Fact]
     public void A_quick_swipe_throws_the_held_object()
     {
-        Entity crate = RestingCrate(0f);
+        Entity crate = fx.RestingCrate(0f);
         Vector2 start = crate.Transform.Position2D;
         fx.Fingers.Down(0, fx.ScreenOf(start));
         fx.Runner.Frame();
@@ -280,7 +273,7 @@ public sealed class TouchTests : IDisposable
     [Fact]
     public void An_object_pulled_before_the_next_physics_step_is_held_where_the_finger_took_it()
     {
-        Entity crate = RestingCrate(0f);
+        Entity crate = fx.RestingCrate(0f);
         Vector2 start = crate.Transform.Position2D;
 
         // Frames shorter than a physics step, as on a fast display: the finger is on its way before
