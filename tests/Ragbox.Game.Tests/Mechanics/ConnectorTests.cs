@@ -223,6 +223,15 @@ public sealed class ConnectorTests : IDisposable
         Assert.Empty(a.GetComponents<Joint2D>());
         fx.Run(1f);
         Assert.True(a.Transform.Position.Y < 1f);
+
+        // The next rope is the same entity from the pool, tied afresh.
+        Vector2 from = a.Transform.Position2D + new Vector2(0f, 0.45f), to = new(0f, 3f);
+        Assert.Same(rope, Connect(from, to));
+        var controller = rope.GetComponent<BaseRopeController>()!;
+        Assert.Same(Only<DistanceJoint2D>(a), controller.jointConnect);
+        Assert.Equal(Vector2.Distance(from, to), controller.defLengthRope, 3);
+        fx.Runner.Frame();
+        Near(to, controller.ropeLine!.GetPoint(1).Position, 1e-3f);
     }
 
     [Theory]
