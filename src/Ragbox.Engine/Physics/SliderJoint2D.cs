@@ -50,7 +50,9 @@ public sealed class SliderJoint2D : LimitMotorJoint2D
 
     internal override Joint Create(in JointFrame f)
     {
-        float r = angle * PhysicsMath.Deg2Rad;
+        // Aether takes the axis in world coordinates (and keeps it in the own body's frame from
+        // then on), so the body-frame angle is turned by the body's rotation at the time of building.
+        float r = (angle * PhysicsMath.Deg2Rad) + f.Own.Rotation;
         var axis = new Vector2(MathF.Cos(r), MathF.Sin(r));
         return new PrismaticJoint(f.Own, f.Other, f.OwnLocalAnchor, f.OtherLocalAnchor, axis, false)
         {

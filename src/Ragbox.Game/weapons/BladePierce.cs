@@ -16,8 +16,8 @@ namespace Ragbox.Game.Weapons;
 /// <remarks>
 /// Limits and the release point are given at scale 1 in the blade's local units and scaled by the
 /// blade's world y scale. A joint's translation is the pierced point's local y times that scale,
-/// signs included (the mirror of a flipped entity is the physics layer's): so a blade flipped upside
-/// down slides over the mirrored span [−max, −min] and releases below the mirrored release point.
+/// signs included: so a blade flipped upside down slides over the mirrored span [−max, −min] and
+/// releases below the mirrored release point.
 /// </remarks>
 public sealed class BladePierce
 {
@@ -102,8 +102,10 @@ public sealed class BladePierce
             var joint = new SliderJoint2D
             {
                 AutoConfigureConnectedAnchor = false,
-                // Along the blade's length: its local y axis.
-                Angle = 90f,
+                // Along the blade's length, the way its local y runs. A blade upside down is turned
+                // half round in the physics, so its axis is given the other way round to keep the
+                // translation the pierced point's local y times the world y scale.
+                Angle = 90f * ySign,
                 ConnectedBody = otherBody,
                 Anchor = Vector2.Zero,
                 ConnectedAnchor = otherBody.Transform.InverseTransformPoint(Blade.TransformPoint(AnchorOnBlade(hit, anchorKind))),

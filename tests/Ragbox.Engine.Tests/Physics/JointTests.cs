@@ -199,6 +199,37 @@ public class JointTests
         _ = railBody;
     }
 
+    [Theory]
+    // rail rotation (degrees), slide axis in the rail's frame
+    [InlineData(-160f, 90f)]
+    [InlineData(30f, 0f)]
+    [InlineData(90f, 90f)]
+    public void ASliderOnATurnedBodySlidesAlongTheBodysOwnAxis(float railRotation, float angle)
+    {
+        var f = new PhysicsFixture();
+        var rail = f.Spawn("rail", new Vector2(0f, 5f));
+        rail.Transform.Rotation = railRotation;
+        rail.AddComponent(new RigidBody2D { BodyType = RigidBodyType.Static });
+        float r = MathHelper.ToRadians(railRotation + angle);
+        var axis = new Vector2(MathF.Cos(r), MathF.Sin(r));
+        var (block, rb) = f.Box(new Vector2(0f, 5f) + (0.5f * axis), new Vector2(0.3f, 0.3f));
+        rb.GravityScale = 0f;
+        block.Transform.Rotation = railRotation;
+        var slider = rail.AddComponent(new SliderJoint2D { ConnectedBody = rb, Angle = angle });
+        slider.SetLimits(-3f, 3f);
+        f.Steps(2);
+
+        // Pushed across the axis and along it, the block keeps to the line through where it was
+        // joined and slides along the rail's own axis, turned with the rail.
+        var normal = new Vector2(-axis.Y, axis.X);
+        rb.Velocity = (2f * axis) + (3f * normal);
+        f.Steps(25);
+        Vector2 d = block.Transform.Position2D - (new Vector2(0f, 5f) + (0.5f * axis));
+        Assert.InRange(Vector2.Dot(d, normal), -0.02f, 0.02f);
+        Assert.InRange(Vector2.Dot(d, axis), 0.5f, 1.1f);
+        Assert.Equal(Vector2.Dot(d, axis), slider.JointTranslation, 2);
+    }
+
     [Fact]
     public void ASpringSettlesBelowItsRestLengthByTheWeight()
     {

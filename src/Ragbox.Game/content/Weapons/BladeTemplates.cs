@@ -140,7 +140,8 @@ public static class BladeTemplates
         return root;
     }
 
-    // The hilt is all there is while the saber is off; the blade grows out of the origin along y.
+    // The hilt is all there is while the saber is off; the blade grows out of the origin along y. The
+    // saber holds what it cut exactly where it touched, so its release point lies just past the tip.
     private static Entity Saber(ObjectArt art, ResourceLoader? loader, ObjectID id)
     {
         const float Hilt = 0.3f, Length = 1.1f, Width = 0.08f;
@@ -148,8 +149,8 @@ public static class BladeTemplates
         Entity root = WeaponParts.Root(id, new LightSaberController
         {
             minLimitSlider = 0.05f,
-            maxLimitSlider = 1.35f,
-            jointTranslationBreak = 1.05f,
+            maxLimitSlider = 1.4f,
+            jointTranslationBreak = 1.12f,
         });
         WeaponParts.Picture(root, art.Get(Sheet, "SaberHilt", 16, 30, new Color(70, 74, 84)), -Hilt, order: 1);
         WeaponParts.Box(root, new Vector2(0.07f, Hilt), new Vector2(0f, -Hilt / 2f));
