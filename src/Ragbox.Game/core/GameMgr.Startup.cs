@@ -1,8 +1,6 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Input;
-using Ragbox.Game.Data;
-using Ragbox.Game.Services;
 using Ragbox.Game.UI;
 
 namespace Ragbox.Game.Core;

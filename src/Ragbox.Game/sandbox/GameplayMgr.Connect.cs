@@ -129,4 +129,50 @@ public sealed partial class GameplayMgr
             allObjects.Add(owner);
         allObjects.Add(visual);
     }
+
+    // ----- drawing a connection: the preview line from the first object to the finger -----
+
+    private void StretchConnectPreview()
+    {
+        if (lineConnectPreview is null || !Entity.Exists(lineConnectPreview.Entity))
+            return;
+        Vector2 from = lineConnectPreview.Position2D;
+        lineConnectPreview.ChangeLocalScale(x: Vector2.Distance(from, worldTouchPos));
+        lineConnectPreview.LookAtPivotX(worldTouchPos);
+
+        RaycastHit2D under = CheckCastObject(worldTouchPos);
+        if (under.Hit)
+        {
+            if (hitTargetConnect.Hit && !SameHit(hitTargetConnect, under))
+                HideHighLightOf(hitTargetConnect);
+            hitTargetConnect = under;
+            if (under.Collider != hitResult.Collider)
+                HitEntity(under)?.GetComponent<IGeneralObject>()?.ShowHighLight(GameConfig.ColorHighlightBlue);
+        }
+        else if (hitTargetConnect.Hit)
+        {
+            HideHighLightOf(hitTargetConnect);
+            hitTargetConnect = default;
+        }
+    }
+
+    private static bool SameHit(RaycastHit2D a, RaycastHit2D b) =>
+        a.Collider == b.Collider && a.Point == b.Point && a.Normal == b.Normal && a.Distance == b.Distance && a.Fraction == b.Fraction;
+
+    private static void HideHighLightOf(RaycastHit2D hit)
+    {
+        if (HitEntity(hit) is { } e && Entity.Exists(e))
+            e.GetComponent<IGeneralObject>()?.HideHighLight();
+    }
+
+    private void EndConnectTool(Vector2 fingerWorld)
+    {
+        if (lineConnectPreview is not null && Entity.Exists(lineConnectPreview.Entity))
+            SimplePool.Despawn(lineConnectPreview.Entity);
+        lineConnectPreview = null;
+        HideHighLightOf(hitResult);
+        if (hitTargetConnect.Hit)
+            HideHighLightOf(hitTargetConnect);
+        MakeConnection2Object(hitResult, hitTargetConnect, fingerWorld);
+    }
 }

@@ -1,12 +1,8 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
-using Ragbox.Engine.Rendering;
-using Ragbox.Engine.Routines;
 using Ragbox.Engine.Scene;
-using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
 using Ragbox.Game.Objects;
@@ -42,20 +38,8 @@ public sealed partial class GameplayMgr
     /// </summary>
     public const float HoldHumanShareOfTear = 0.5f;
 
-    /// <summary>Largest camera size reached by pinching or the mouse wheel (the smallest is <see cref="GameConfig.MinZoomCamera"/>).</summary>
-    public const float MaxZoomPinch = 5f;
-
-    /// <summary>Size change per unit of finger spread: spreading the fingers zooms in.</summary>
-    public const float PinchDivisor = -1.5f;
-
-    /// <summary>The camera's z while the sandbox moves it.</summary>
-    public const float CameraZ = -10f;
-
     /// <summary>Real seconds a finger on an item button is watched before a drag out of the menu is decided.</summary>
     public const float TimeWaitDragOut = 0.1f;
-
-    /// <summary>Camera size factor per wheel notch toward the user (one notch away zooms in by its inverse).</summary>
-    public const float WheelZoomStep = 1.12f;
 
     /// <summary>How far apart, in screen pixels, two taps may land and still make a double tap (a usual double-click slop).</summary>
     public const float DoubleTapSlopPixels = 12f;
@@ -99,16 +83,6 @@ public sealed partial class GameplayMgr
     /// answers for the object), or the collider's own when it has no body.
     /// </summary>
     public static Entity? HitEntity(RaycastHit2D hit) => hit.Body?.Entity ?? hit.Entity;
-
-    /// <summary>Keeps a camera centre inside the map's bounds for the current camera size. On a map narrower than the view it stays at the lower bound.</summary>
-    public Vector2 ClampToMap(Vector2 centre)
-    {
-        float s = mainCam.OrthographicSize;
-        float halfWidth = s * screenRatio;
-        return new Vector2(
-            MathF.Max(minBoundMap.X + halfWidth, MathF.Min(maxBoundMap.X - halfWidth, centre.X)),
-            MathF.Max(minBoundMap.Y + s, MathF.Min(maxBoundMap.Y - s, centre.Y)));
-    }
 
     /// <param name="waitFirstFrame">False when the routine starts over after a fault: this frame's touches are read at once.</param>
     private IEnumerator ieInputAction(bool waitFirstFrame = true)
@@ -232,12 +206,6 @@ public sealed partial class GameplayMgr
                     break;
             }
         }
-    }
-
-    private float StaticFingerDistance(InputState input)
-    {
-        Camera still = camStatic!;
-        return Vector2.Distance(still.ScreenToWorldPoint(input.GetTouch(0).Position), still.ScreenToWorldPoint(input.GetTouch(1).Position));
     }
 
     /// <summary>Finds what is under a new touch and acts on its start. True when the finger went down on an item button and a drag out is to be decided.</summary>
@@ -453,47 +421,6 @@ public sealed partial class GameplayMgr
             held.Transform.Position = new Vector3(held.Transform.Position2D + step, 0f);
     }
 
-    private void StretchConnectPreview()
-    {
-        if (lineConnectPreview is null || !Entity.Exists(lineConnectPreview.Entity))
-            return;
-        Vector2 from = lineConnectPreview.Position2D;
-        lineConnectPreview.ChangeLocalScale(x: Vector2.Distance(from, worldTouchPos));
-        lineConnectPreview.LookAtPivotX(worldTouchPos);
-
-        RaycastHit2D under = CheckCastObject(worldTouchPos);
-        if (under.Hit)
-        {
-            if (hitTargetConnect.Hit && !SameHit(hitTargetConnect, under))
-                HideHighLightOf(hitTargetConnect);
-            hitTargetConnect = under;
-            if (under.Collider != hitResult.Collider)
-                HitEntity(under)?.GetComponent<IGeneralObject>()?.ShowHighLight(GameConfig.ColorHighlightBlue);
-        }
-        else if (hitTargetConnect.Hit)
-        {
-            HideHighLightOf(hitTargetConnect);
-            hitTargetConnect = default;
-        }
-    }
-
-    private static bool SameHit(RaycastHit2D a, RaycastHit2D b) =>
-        a.Collider == b.Collider && a.Point == b.Point && a.Normal == b.Normal && a.Distance == b.Distance && a.Fraction == b.Fraction;
-
-    private static void HideHighLightOf(RaycastHit2D hit)
-    {
-        if (HitEntity(hit) is { } e && Entity.Exists(e))
-            e.GetComponent<IGeneralObject>()?.HideHighLight();
-    }
-
-    private void Pan(Vector2 screenPosition)
-    {
-        Vector2 p = camStatic!.ScreenToWorldPoint(screenPosition);
-        Vector2 target = ClampToMap(startPosCam - p + posTouchDownCamStatic);
-        Vector2 pos = mainCam.Transform.Position2D;
-        mainCam.Transform.Position = new Vector3(pos + (FollowFingerFactor * (target - pos)), CameraZ);
-    }
-
     /// <summary>The finger lifted (or an ad took it): drop, throw, connect, spawn by tap, finish a drag out or a rectangle.</summary>
     public void EndSelectObject()
     {
@@ -524,38 +451,6 @@ public sealed partial class GameplayMgr
         rectMultilSelect.isIgnoreTrigger = true;
         rectMultilSelect.Entity.SetActive(false);
         screen?.HideMenuMiniAction();
-    }
-
-    private void EndConnectTool(Vector2 fingerWorld)
-    {
-        if (lineConnectPreview is not null && Entity.Exists(lineConnectPreview.Entity))
-            SimplePool.Despawn(lineConnectPreview.Entity);
-        lineConnectPreview = null;
-        HideHighLightOf(hitResult);
-        if (hitTargetConnect.Hit)
-            HideHighLightOf(hitTargetConnect);
-        MakeConnection2Object(hitResult, hitTargetConnect, fingerWorld);
-    }
-
-    // Keys of the desktop, each the same operation as its button; and the wheel zooms like a pinch.
-    private void DesktopInput(InputState input)
-    {
-        if (input.WasKeyPressed(Keys.Delete))
-            SandboxButtons.DeleteSelected(Engine);
-        if (input.WasKeyPressed(Keys.Z) && (input.IsKeyDown(Keys.LeftControl) || input.IsKeyDown(Keys.RightControl)))
-            SandboxButtons.Undo(Engine);
-        if (input.WasKeyPressed(Keys.Space))
-            SandboxButtons.PauseResume(Engine);
-        if (input.ScrollDelta != 0f && !UIContext.Of(Engine.World).Raycast(input.MousePosition, out _))
-            ZoomBy(input.ScrollDelta);
-    }
-
-    /// <summary>Zooms by wheel notches (positive zooms in) within the pinch limits, keeping the view on the map.</summary>
-    public void ZoomBy(float notches)
-    {
-        mainCam.OrthographicSize = Math.Clamp(mainCam.OrthographicSize * MathF.Pow(WheelZoomStep, -notches), GameConfig.MinZoomCamera, MaxZoomPinch);
-        if (!isCamFollowingObject && goMap is not null)
-            mainCam.Transform.Position = new Vector3(ClampToMap(mainCam.Transform.Position2D), CameraZ);
     }
 
     private Vector2 WorldPoint(Vector2 screen) => mainCam.ScreenToWorldPoint(screen);

@@ -1,6 +1,5 @@
 using Ragbox.Engine.Core;
 using Ragbox.Game.Core;
-using Ragbox.Game.Services;
 
 namespace Ragbox.Game.Sandbox;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Ragbox.Engine.Automation;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Physics;
-using Ragbox.Game.Core;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.UI;
 

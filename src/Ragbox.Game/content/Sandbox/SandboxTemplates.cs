@@ -1,6 +1,5 @@
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Resources;
-using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Objects;
 
 namespace Ragbox.Game.Content.Sandbox;

@@ -1,5 +1,4 @@
 using Ragbox.Engine.Core;
-using Ragbox.Engine.Scene;
 
 namespace Ragbox.Game.Content.UI;
 
