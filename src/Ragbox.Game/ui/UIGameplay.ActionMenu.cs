@@ -165,16 +165,24 @@ public sealed partial class UIGameplay
                 }
                 break;
 
+            // Only weapons aim: a body part (in a mixed selection, or a human's part under the finger
+            // while the bar of its gun shows) is left out rather than failing the button.
             case ActionObjectType.AutoAim:
                 if (single)
                 {
+                    if (acting is BaseBodyPartController)
+                        break;
                     acting.AutoAim(!acting.GetStateAction(ActionObjectType.AutoAim), AutoAimRange, AutoAimOffsetAngle);
                     ShowObjectState(category, action, acting, target);
                 }
                 else
                 {
                     SetHighlight(category, action, newState);
-                    ForEachSelected(o => o.AutoAim(newState, AutoAimRange, AutoAimOffsetAngle));
+                    ForEachSelected(o =>
+                    {
+                        if (o is not BaseBodyPartController)
+                            o.AutoAim(newState, AutoAimRange, AutoAimOffsetAngle);
+                    });
                 }
                 break;
 

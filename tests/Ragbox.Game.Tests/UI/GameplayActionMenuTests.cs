@@ -98,6 +98,24 @@ public sealed class GameplayActionMenuTests : IDisposable
         Assert.False(free.GetComponent<IBaseActionObject>()!.GetStateAction(ActionObjectType.Freeze));
     }
 
+    // Only weapons aim: asked of a human's part (held while its gun's bar shows, or in a selection with
+    // a gun), the aim leaves the part alone and still reaches the gun.
+    [Fact]
+    public void Auto_aim_skips_body_parts_and_still_reaches_the_guns()
+    {
+        Entity gun = fx.Spawn(ObjectID.Pistol, -2f);
+        Entity part = Part(fx.Spawn(ObjectID.TomatoMan, 2f));
+        var partActions = part.GetComponent<IBaseActionObject>()!;
+
+        Screen.OnClickAction(CategoryItemType.FireArm, ActionObjectType.AutoAim, partActions);
+        Assert.False(partActions.GetStateAction(ActionObjectType.AutoAim));
+
+        fx.Select(gun, part);
+        Screen.OnClickAction(CategoryItemType.FireArm, ActionObjectType.AutoAim, null);
+        Assert.True(gun.GetComponent<IBaseActionObject>()!.GetStateAction(ActionObjectType.AutoAim));
+        Assert.False(partActions.GetStateAction(ActionObjectType.AutoAim));
+    }
+
     [Fact]
     public void A_crate_and_a_human_selected_together_show_the_living_menu()
     {
