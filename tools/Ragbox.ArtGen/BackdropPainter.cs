@@ -104,7 +104,9 @@ public static class BackdropPainter
             Cloud(c, x, y, s, random, thin);
         // Far mountains with snow caps.
         var peaks = new[] { (-26f, 11f), (-17f, 14f), (-8f, 10f), (3f, 15f), (14f, 11.5f), (24f, 13.5f), (32f, 10f) };
-        var mountainColor = Palette.Mix(Palette.Purple, Palette.DuskBottom, 0.45f);
+        // Clearly darker and bluer than the dusk sky behind them: close up, a mountain the same hue as
+        // the sky showed only its outline, thin lines running across the sky.
+        var mountainColor = Palette.Darken(Palette.Mix(Palette.Purple, Palette.DuskTop, 0.5f), 0.12f);
         foreach (var (px, py) in peaks)
         {
             var w = py * 0.95f;
@@ -128,8 +130,41 @@ public static class BackdropPainter
                 new SKPoint(x + (h * 0.32f), baseY - 0.3f));
             Ink.Body(c, pine, Palette.Mix(Palette.Leaf, Palette.DuskTop, 0.3f), thin);
         }
+        // The earth behind the ground, in shadow: what the pit is dug into.
         using var ground = Shapes.Rect(r.Left, -1, r.Width, r.Bottom + 1);
-        Ink.Flat(c, ground, Palette.Darken(Palette.Dirt, 0.3f), 0);
+        Ink.Flat(c, ground, Palette.Darken(Palette.Dirt, 0.5f), 0);
+        Pond(c, PitLeft, PitRight, PitWater, PitBottom, thin);
+    }
+
+    // The Landscape's pit, as its ground outline digs it (world x, y up): a pond fills it to its surface.
+    private const float PitLeft = 3f;
+    private const float PitRight = 11f;
+    private const float PitWater = -1.7f;
+    private const float PitBottom = -5f;
+
+    // Still water between two x, its surface at height `surface`, down to `bottom` (world units, y up):
+    // deep blue below a lighter surface band with ripples, a few reeds. The terrain in front hides its sides.
+    private static void Pond(SKCanvas c, float left, float right, float surface, float bottom, float thin)
+    {
+        var water = new SKRect(left, -surface, right, -bottom + 0.2f);
+        using (var paint = Ink.Fill(Palette.Blue))
+        {
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, water.Top), new SKPoint(0, water.Bottom),
+                [Palette.Mix(Palette.Blue, Palette.DuskTop, 0.25f), Palette.Darken(Palette.Blue, 0.45f)], null, SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            c.DrawRect(water, paint);
+        }
+        using var band = Ink.Fill(Palette.Lighten(Palette.Blue, 0.35f).WithAlpha(200));
+        c.DrawRect(new SKRect(left, water.Top, right, water.Top + 0.18f), band);
+        using var ripple = Ink.Stroke(Palette.Lighten(Palette.Blue, 0.7f), thin * 1.4f);
+        for (var x = left + 1.2f; x < right - 1f; x += 1.4f)
+            c.DrawLine(x, water.Top + 0.45f, x + 0.6f, water.Top + 0.45f, ripple);
+        foreach (var x in new[] { left + 1.4f, left + 1.75f, right - 1.6f })
+        {
+            Ink.InkedLine(c, new SKPoint(x, water.Top + 0.2f), new SKPoint(x + 0.05f, water.Top - 0.7f), Palette.Mix(Palette.Leaf, Palette.DuskTop, 0.3f), 0.07f, thin);
+            using var head = Shapes.Capsule(new SKPoint(x + 0.05f, water.Top - 0.6f), 0.06f, new SKPoint(x + 0.06f, water.Top - 0.9f), 0.06f);
+            Ink.Body(c, head, Palette.Darken(Palette.Wood, 0.2f), thin);
+        }
     }
 
     private static void Hall(SKCanvas c, SKRect r, float thin)
@@ -141,29 +176,12 @@ public static class BackdropPainter
             paint.Shader = shader;
             c.DrawRect(r, paint);
         }
-        // Tall windows between the pillars, showing a daytime sky.
+        // Tall windows between the pillars, showing a daytime sky, and a row of lower ones over the
+        // skirting, so the wall in the start view (near the floor) is not bare.
         for (var x = -24f; x < 24f; x += 8f)
         {
-            var win = new SKRect(x + 1.2f, -17.5f, x + 6.8f, -8.5f);
-            using var frame = Shapes.RoundRect(win, 0.3f);
-            using (var sky = Ink.Fill(Palette.SkyBottom))
-            using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, win.Top), new SKPoint(0, win.Bottom), [Palette.SkyTop, Palette.SkyBottom], null, SKShaderTileMode.Clamp))
-            {
-                sky.Shader = shader;
-                c.DrawPath(frame, sky);
-            }
-            c.Save();
-            c.ClipPath(frame, antialias: true);
-            Cloud(c, win.MidX + (((float)random.NextDouble() - 0.5f) * 3), win.Top + 2.5f, 0.9f, random, thin);
-            using (var shine = Shapes.Polygon(new SKPoint(win.Left + 0.8f, win.Bottom), new SKPoint(win.Left + 2.2f, win.Bottom), new SKPoint(win.Left + 4.2f, win.Top), new SKPoint(win.Left + 2.8f, win.Top)))
-                Ink.Flat(c, shine, SKColors.White.WithAlpha(45), 0);
-            c.Restore();
-            var bar = Palette.Darken(Palette.HallBottom, 0.3f);
-            Ink.Line(c, new SKPoint(win.MidX, win.Top), new SKPoint(win.MidX, win.Bottom), bar, 0.18f);
-            Ink.Line(c, new SKPoint(win.Left, win.MidY), new SKPoint(win.Right, win.MidY), bar, 0.18f);
-            using var sill = Shapes.RoundRect(win.Left - 0.3f, win.Bottom - 0.05f, win.Width + 0.6f, 0.35f, 0.1f);
-            Ink.Body(c, sill, Palette.Lighten(Palette.HallBottom, 0.2f), thin);
-            Ink.Outline(c, frame, thin * 2, Palette.Darken(Palette.HallTop, 0.3f));
+            Window(c, new SKRect(x + 1.2f, -17.5f, x + 6.8f, -8.5f), random, thin);
+            Window(c, new SKRect(x + 1.6f, -7.2f, x + 6.4f, -3.6f), random, thin);
         }
         // Pillars.
         for (var x = -24f; x <= 24f; x += 8f)
@@ -192,5 +210,29 @@ public static class BackdropPainter
             using var stripe = Shapes.Polygon(new SKPoint(x, 0), new SKPoint(x + 0.45f, 0), new SKPoint(x + 0.8f, -0.45f), new SKPoint(x + 0.35f, -0.45f));
             Ink.Flat(c, stripe, Palette.Yellow.WithAlpha(150), 0);
         }
+    }
+
+    // A window framed in the wall, with a cross bar, a sill, a cloud and a shine.
+    private static void Window(SKCanvas c, SKRect win, Random random, float thin)
+    {
+        using var frame = Shapes.RoundRect(win, 0.3f);
+        using (var sky = Ink.Fill(Palette.SkyBottom))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, win.Top), new SKPoint(0, win.Bottom), [Palette.SkyTop, Palette.SkyBottom], null, SKShaderTileMode.Clamp))
+        {
+            sky.Shader = shader;
+            c.DrawPath(frame, sky);
+        }
+        c.Save();
+        c.ClipPath(frame, antialias: true);
+        Cloud(c, win.MidX + (((float)random.NextDouble() - 0.5f) * 3), win.Top + Math.Min(2.5f, win.Height * 0.35f), 0.9f, random, thin);
+        using (var shine = Shapes.Polygon(new SKPoint(win.Left + 0.8f, win.Bottom), new SKPoint(win.Left + 2.2f, win.Bottom), new SKPoint(win.Left + 4.2f, win.Top), new SKPoint(win.Left + 2.8f, win.Top)))
+            Ink.Flat(c, shine, SKColors.White.WithAlpha(45), 0);
+        c.Restore();
+        var bar = Palette.Darken(Palette.HallBottom, 0.3f);
+        Ink.Line(c, new SKPoint(win.MidX, win.Top), new SKPoint(win.MidX, win.Bottom), bar, 0.18f);
+        Ink.Line(c, new SKPoint(win.Left, win.MidY), new SKPoint(win.Right, win.MidY), bar, 0.18f);
+        using var sill = Shapes.RoundRect(win.Left - 0.3f, win.Bottom - 0.05f, win.Width + 0.6f, 0.35f, 0.1f);
+        Ink.Body(c, sill, Palette.Lighten(Palette.HallBottom, 0.2f), thin);
+        Ink.Outline(c, frame, thin * 2, Palette.Darken(Palette.HallTop, 0.3f));
     }
 }

@@ -21,7 +21,7 @@ public static class MapCatalog
             MapSolid.Box("wallLeft", TerrainStyle.StoneBlocks, -24, 0, -22.5f, 24),
             MapSolid.Box("wallRight", TerrainStyle.StoneBlocks, 22.5f, 0, 24, 24),
         ],
-        new SKPoint(0, 5), 6f,
+        new SKPoint(0, 3.6f), 6f,
         new SKPoint(0, 20), 50f);
 
     /// <summary>map2: a landscape 60 units wide: a high meadow on the left, slopes, a pit, a rise to the right, rock cliffs at both ends.</summary>
@@ -75,6 +75,6 @@ public static class MapCatalog
             MapSolid.Box("ledgeLeft", TerrainStyle.Girder, -23.5f, 14.4f, -19.5f, 15),
             MapSolid.Box("ledgeRight", TerrainStyle.Girder, 19.5f, 14.4f, 23.5f, 15),
         ],
-        new SKPoint(0, 6), 7f,
+        new SKPoint(0, 5f), 7.5f,
         new SKPoint(0, 10), 27f);
 }

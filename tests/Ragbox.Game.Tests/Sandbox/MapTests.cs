@@ -47,9 +47,9 @@ public sealed class MapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, -1f)] // the layout asks for centre y 5, size 6: the view's bottom is at -1
+    [InlineData(0, -2.4f)] // the layout asks for centre y 3.6, size 6: the view's bottom is at -2.4
     [InlineData(1, -3f)]
-    [InlineData(2, -1f)]
+    [InlineData(2, -2.5f)]
     public void The_start_view_keeps_the_layouts_bottom_edge_when_its_size_is_capped(int map, float bottom)
     {
         fx.Enter(map);
@@ -57,6 +57,20 @@ public sealed class MapTests : IDisposable
         var cam = fx.Sandbox.mainCam;
         Assert.True(cam.OrthographicSize <= 5f);
         Assert.Equal(bottom, cam.Transform.Position.Y - cam.OrthographicSize, 3);
+    }
+
+    // The bottom button row takes about a tenth of the window's height: the floor must show above it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_start_view_shows_the_floor_well_above_the_bottom_button_row(int map)
+    {
+        fx.Enter(map);
+
+        float height = fx.Ui.Input.ScreenHeight;
+        float floorUp = fx.ScreenOf(Vector2.Zero).Y / height;
+        Assert.InRange(floorUp, 0.18f, 0.5f);
     }
 
     [Fact]
