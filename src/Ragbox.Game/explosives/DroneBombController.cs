@@ -5,6 +5,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Routines;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
+using Ragbox.Game.Living;
 using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Explosives;
@@ -45,7 +46,6 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
     /// <summary>Share of the gap to the wanted velocity closed on each pass.</summary>
     public const float Steering = 0.1f;
 
-    private readonly WaitSeconds waitBalance = new(TimeBalance);
     private float timerFindTarget;
 
     public ConstantForce2D? constantForce2D { get; private set; }
@@ -129,7 +129,7 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
             TryExplode();
             return;
         }
-        if (trTarget is not null && (collision.OtherEntity.Transform == trTarget || collision.OtherBody?.Transform == trTarget))
+        if (trTarget is not null && IsPartOfTarget(collision))
             TryExplode();
     }
 
@@ -141,6 +141,17 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
     {
         base.Explosion();
         PlaySound(SoundID.TimeBombExplosion);
+    }
+
+    // The human's root is its head, but a drone flying at a human meets its torso or an arm
+    // first: any part of the chased human counts.
+    private bool IsPartOfTarget(Collision2D collision)
+    {
+        if (collision.OtherEntity.Transform == trTarget || collision.OtherBody?.Transform == trTarget)
+            return true;
+        BaseBodyPartController? part = collision.OtherEntity.GetComponent<BaseBodyPartController>()
+            ?? collision.OtherBody?.Entity.GetComponent<BaseBodyPartController>();
+        return part?.humanController is { } human && human.Transform == trTarget;
     }
 
     private IEnumerator Balance()
@@ -161,7 +172,10 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
             first = false;
             if (rigi is not null)
                 Steer(rigi);
-            yield return waitBalance;
+            // The pass repeats on the physics clock (three steps of 0.02 s), not on frames: the
+            // lift it gives against gravity is then the same at any frame rate.
+            for (float waited = 0f; waited < TimeBalance - 1e-4f; waited += Engine.Time.FixedDeltaTime)
+                yield return WaitForFixedStep.Instance;
         }
     }
 

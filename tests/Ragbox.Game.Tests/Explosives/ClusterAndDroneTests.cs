@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
@@ -97,9 +98,13 @@ public sealed class ClusterAndDroneTests : IDisposable
         Assert.Equal([nameof(PrefabName.GrenadeExplosion)], devices.EffectsShowing());
     }
 
-    [Fact]
-    public void A_drone_climbs_to_1_8_to_2_3_above_the_ground_below_it_and_hovers_there()
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(1f / 60f)]
+    public void A_drone_climbs_to_1_8_to_2_3_above_the_ground_below_it_and_hovers_there_at_any_frame_rate(float frame)
     {
+        var runner = new HeadlessRunner(devices.World.Engine, frame);
+        void Run(float seconds) => runner.RunFrames((int)MathF.Round(seconds / frame));
         var drone = devices.Spawn<DroneBombController>(ObjectID.DroneBomb, y: 0.3f);
         drone.random = new Random(5);
         Run(0.5f);

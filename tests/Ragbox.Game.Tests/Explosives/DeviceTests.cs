@@ -163,6 +163,23 @@ public sealed class DeviceTests : IDisposable
         Assert.False(bomb.soundFalling.IsPlaying);
     }
 
+    // Dropped from high up, the bomb meets the wall's top nose first and at speed: its nose alone
+    // takes the landing, so the whole impulse counts.
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(12f)]
+    public void A_bomb_dropped_from_high_up_onto_a_brick_wall_goes_off_on_it(float height)
+    {
+        devices.World.SpawnMaterial(ObjectID.Wall, 0f, 1.2f);
+        Run(1f);
+        var bomb = devices.Spawn<BombController>(ObjectID.Bomb, y: height);
+
+        Run(2f);
+
+        Assert.True(DeviceWorld.IsGone(bomb));
+        Assert.Contains(nameof(PrefabName.TomahawkExplosion), devices.EffectsShowing());
+    }
+
     [Fact]
     public void Arming_a_bomb_sets_it_off_at_once()
     {

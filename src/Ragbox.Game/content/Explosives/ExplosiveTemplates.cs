@@ -118,8 +118,8 @@ public static class ExplosiveTemplates
     {
         Entity root = ExplosiveParts.Item(ObjectID.Tomahawk, ExplosiveParts.Sprite(art, "Tomahawk", 0.34f, 1.6f), new TomahawkController(), 4f, gravityScale: 0.3f);
         root.GetComponent<RigidBody2D>()!.LinearDrag = 0.5f;
-        root.AddComponent(new CapsuleCollider2D { Size = new Vector2(0.24f, 1.5f), Friction = 0.5f });
-        Head(root, new Vector2(0f, 0.66f), 0.12f);
+        root.AddComponent(new CapsuleCollider2D { Size = new Vector2(0.24f, 1.2f), Offset = new Vector2(0f, -0.12f), Friction = 0.5f });
+        Head(root, new Vector2(0f, 0.64f), 0.14f);
         ExplosiveParts.Tail(root, art, new Vector2(0f, -0.8f), 1.3f);
         ExplosiveParts.Sound(root, TomahawkController.NameSoundFly, Sounds(art), "MissileFly", loop: true);
         return root;
@@ -128,8 +128,8 @@ public static class ExplosiveTemplates
     private static Entity Bomb(ObjectArt art)
     {
         Entity root = ExplosiveParts.Item(ObjectID.Bomb, ExplosiveParts.Sprite(art, "Bomb", 0.5f, 1.1f), new BombController(), 25f);
-        root.AddComponent(new CapsuleCollider2D { Size = new Vector2(0.44f, 0.96f), Offset = new Vector2(0f, 0.04f), Friction = 0.6f });
-        Head(root, new Vector2(0f, -0.36f), 0.19f);
+        root.AddComponent(new CapsuleCollider2D { Size = new Vector2(0.44f, 0.72f), Offset = new Vector2(0f, 0.16f), Friction = 0.6f });
+        Head(root, new Vector2(0f, -0.35f), 0.2f);
         ExplosiveParts.Sound(root, BombController.NameSoundFalling, Sounds(art), "BombFalling", loop: false, volume: 0.8f, playOnActivate: true);
         return root;
     }
@@ -190,8 +190,8 @@ public static class ExplosiveTemplates
     {
         Entity root = ExplosiveParts.Item(ObjectID.ClusterBomb, ExplosiveParts.Sprite(art, "ClusterBomb", 0.42f, 1.3f), new ClusterBombController(), 6f, gravityScale: 0.4f);
         root.GetComponent<RigidBody2D>()!.LinearDrag = 0.3f;
-        root.AddComponent(new CapsuleCollider2D { Size = new Vector2(0.36f, 1.2f), Friction = 0.5f });
-        Head(root, new Vector2(0f, 0.5f), 0.16f);
+        root.AddComponent(new CapsuleCollider2D { Size = new Vector2(0.36f, 0.96f), Offset = new Vector2(0f, -0.12f), Friction = 0.5f });
+        Head(root, new Vector2(0f, 0.46f), 0.18f);
         ExplosiveParts.Tail(root, art, new Vector2(0f, -0.64f), 1.1f);
         ExplosiveParts.Sound(root, TomahawkController.NameSoundFly, Sounds(art), "MissileFly", loop: true, volume: 0.8f);
         Entity contain = ExplosiveParts.Child(root, BreakableMaterialObject.NameContainPartBreak, Vector2.Zero);
@@ -222,7 +222,11 @@ public static class ExplosiveTemplates
         return root;
     }
 
-    /// <summary>The "headCollider" child: the nose whose hard knock sets the device off.</summary>
+    /// <summary>
+    /// The "headCollider" child: the nose whose hard knock sets the device off. The body's own
+    /// collider stops well short of the nose, so a nose-first landing is met by the nose alone
+    /// and its whole impulse counts, even at the speed of a long fall.
+    /// </summary>
     private static void Head(Entity root, Vector2 at, float radius) =>
         ExplosiveParts.Child(root, TomahawkController.NameHeadCollider, at).AddComponent(new CircleCollider2D { Radius = radius, Friction = 0.5f });
 }
