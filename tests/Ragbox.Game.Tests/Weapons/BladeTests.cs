@@ -67,6 +67,26 @@ public sealed class BladeTests : IDisposable
         Assert.False(inCrate.IsHumanCanHold());
     }
 
+    [Fact]
+    public void A_katana_stuck_in_a_crate_slides_out_when_pulled_back_along_its_blade()
+    {
+        var crate = world.Objects.SpawnMaterial<WoodBoxController>(ObjectID.Wood, y: 0.5f);
+        var katana = world.Spawn<SwordController>(ObjectID.Katana, new Vector2(0f, 2.4f), rotation: 180f);
+        world.Run(1f);
+        Assert.True(katana.dictSliderJoints.ContainsKey(crate.Entity));
+
+        // Drawn straight up by the grip, as a finger pulls it: the crate slides to the tip and drops off.
+        for (int i = 0; i < 40 && katana.dictSliderJoints.Count > 0; i++)
+        {
+            katana.rigi!.Velocity = new Vector2(0f, 4f);
+            world.Frames(1);
+        }
+
+        Assert.Empty(katana.dictSliderJoints);
+        Assert.Null(katana.pierce.frictionJoint);
+        Assert.True(crate.Transform.Position.Y < 1f, $"the crate stays down at {crate.Transform.Position.Y}");
+    }
+
     [Theory]
     [InlineData(ObjectID.Katana, 2f, 140f)]
     [InlineData(ObjectID.Katana, -1.5f, 105f)]

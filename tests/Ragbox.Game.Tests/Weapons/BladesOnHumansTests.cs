@@ -37,4 +37,39 @@ public sealed class BladesOnHumansTests : IDisposable
         else
             Assert.True(parts.Sum(p => p.Health) <= healthBefore - katana.damage, "the cut hurts the part it runs into");
     }
+
+    [Fact]
+    public void A_bat_swung_into_a_plastic_human_hurts_it_and_knocks_it_away()
+    {
+        HumanController human = fx.Spawn(ObjectID.PlasticMan, new Vector2(-12f, 3f)).GetComponent<HumanController>()!;
+        fx.Run(1.5f);
+        var parts = human.Entity.GetComponentsInChildren<BaseBodyPartController>();
+        float healthBefore = parts.Sum(p => p.Health);
+        Vector2 chest = human.Transform.Position2D - new Vector2(0f, 0.4f);
+
+        var bat = fx.Spawn(ObjectID.BaseballBat, chest - new Vector2(1.2f, 0f)).GetComponent<BaseballBatController>()!;
+        bat.Transform.Rotation = 0f;
+        bat.rigi!.GravityScale = 0f;
+        fx.Run(0.02f);
+        bat.rigi.Velocity = new Vector2(16f, 0f);
+        fx.Run(0.3f);
+
+        Assert.True(parts.Sum(p => p.Health) <= healthBefore - bat.damage, "the blow hurts");
+        Assert.True(parts.Max(p => p.rigi!.Velocity.X) > 1f, "the blow knocks the body away");
+    }
+
+    [Fact]
+    public void An_ice_sword_freezes_the_tomato_part_it_cuts()
+    {
+        HumanController human = fx.Spawn(ObjectID.TomatoMan, new Vector2(-12f, 3f)).GetComponent<HumanController>()!;
+        fx.Run(1.5f);
+        var parts = human.Entity.GetComponentsInChildren<BaseBodyPartController>();
+
+        var sword = fx.Spawn(ObjectID.IceSword, human.Transform.Position2D + new Vector2(0.05f, 2f)).GetComponent<IceSwordController>()!;
+        sword.Transform.Rotation = 180f;
+        fx.Run(1f);
+
+        Assert.Contains(parts, p => p.isFreeze);
+        Assert.NotEmpty(sword.dictSliderJoints);
+    }
 }
