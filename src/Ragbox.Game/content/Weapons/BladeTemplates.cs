@@ -40,11 +40,7 @@ public static class BladeTemplates
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(art);
         foreach (ObjectID id in Items)
-        {
-            string path = PathOf(id);
-            if (!templates.Exists(path))
-                templates.Register(path, () => Build(id, art, loader));
-        }
+            templates.TryRegister(PathOf(id), () => Build(id, art, loader));
     }
 
     public static Entity Build(ObjectID id, ObjectArt art, ResourceLoader? loader) => id switch
