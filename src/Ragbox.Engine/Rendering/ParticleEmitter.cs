@@ -16,15 +16,13 @@ namespace Ragbox.Engine.Rendering;
 /// </remarks>
 public sealed class ParticleEmitter : Renderer
 {
-    private static int seedCounter;
-
     private Particle[] particles = new Particle[1000];
     private int count;
     private ParticleBurst[] bursts = [];
     private int nextBurst;
     private float cycleTime;
     private float rateDebt;
-    private Random random = new(Interlocked.Increment(ref seedCounter));
+    private Random? seeded;
     private Vector3 rotation3D;
     private PlaneRotation plane;
 
@@ -121,8 +119,11 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Reseeds the random numbers, for runs that must repeat exactly.</summary>
     public int RandomSeed
     {
-        set => random = new Random(value);
+        set => seeded = new Random(value);
     }
+
+    // Unless a seed was given, the engine's next default seed, taken when the first particle is made.
+    private Random random => seeded ??= new Random(ParticleSeeds.Next(Engine));
 
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
 

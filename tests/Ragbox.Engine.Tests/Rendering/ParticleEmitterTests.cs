@@ -250,4 +250,29 @@ public sealed class ParticleEmitterTests
         Assert.Equal(Color.Black, g.Evaluate(0.5f));
         Assert.Equal(new Color(0, 0, 0, 0), g.Evaluate(2f));
     }
+
+    [Fact]
+    public void WithoutASeedAGamesParticlesDoNotDependOnOtherGamesInTheProcess()
+    {
+        static ParticleEmitter Unseeded(EngineFixture game)
+        {
+            var p = new ParticleEmitter { StartLifetime = 10f };
+            game.Spawn("fx").AddComponent(p);
+            return p;
+        }
+
+        var first = new EngineFixture(Frame);
+        var busy = new EngineFixture(Frame);
+        // Another game makes and uses emitters of its own meanwhile.
+        for (int i = 0; i < 3; i++)
+            Unseeded(busy).Emit(5);
+        ParticleEmitter a = Unseeded(first);
+        a.Emit(20);
+        ParticleEmitter b = Unseeded(new EngineFixture(Frame));
+        b.Emit(20);
+
+        Assert.Equal(20, a.Particles.Length);
+        for (int i = 0; i < a.Particles.Length; i++)
+            Assert.Equal(a.Particles[i].Position, b.Particles[i].Position);
+    }
 }
