@@ -15,6 +15,8 @@ namespace Ragbox.Game.Explosives;
 /// </summary>
 public abstract class BaseExplosiveObject : BaseObjectController
 {
+    public const string NameHeadCollider = "headCollider";
+
     private readonly ExplosionBlast blast = new();
 
     /// <summary>Blast radius in world units at size 1.</summary>
@@ -38,6 +40,9 @@ public abstract class BaseExplosiveObject : BaseObjectController
     /// <summary>The pending fuse or flight of the device, if any; killed when the item leaves or goes off.</summary>
     public Tween? tweenDelayExplosion { get; protected set; }
 
+    /// <summary>The nose ("headCollider") whose hard knock sets a nose-fused device off; none for the others.</summary>
+    public Collider2D? headCollider { get; private set; }
+
     /// <summary>What the last blast found, for those who look.</summary>
     public ExplosionBlast Blast => blast;
 
@@ -55,6 +60,7 @@ public abstract class BaseExplosiveObject : BaseObjectController
         upwardForce = ParsePara(dataWeapon.para3);
         if (ExplosionEffect is { } effect)
             explosionPrefab = GameMgr.Of(Engine).prefabMgr.GetPrefab(effect);
+        headCollider = Transform.FindRecursive(NameHeadCollider)?.Entity.GetComponent<Collider2D>();
     }
 
     protected override void OnActivate()
@@ -150,6 +156,10 @@ public abstract class BaseExplosiveObject : BaseObjectController
         else
             Entity.Destroy();
     }
+
+    /// <summary>A beginning contact of the device's own nose stronger than <paramref name="threshold"/>; never without a nose.</summary>
+    protected bool IsHeadHit(Collision2D collision, float threshold) =>
+        headCollider is not null && collision.Collider == headCollider && Strength(collision) > threshold;
 
     /// <summary>The strength of a beginning contact: its total impulse.</summary>
     protected static float Strength(Collision2D collision) => UltilsFuntion.ComputeTotalImpulse(collision).Length();

@@ -17,8 +17,6 @@ public sealed class BombController : BaseExplosiveObject, IContactHandler
     /// <summary>Nose contacts stronger than this set it off.</summary>
     public const float ForceExplosion = 150f;
 
-    public Collider2D? headCollider { get; private set; }
-
     public SoundSource? soundFalling { get; private set; }
 
     protected override PrefabName? ExplosionEffect => PrefabName.TomahawkExplosion;
@@ -26,7 +24,6 @@ public sealed class BombController : BaseExplosiveObject, IContactHandler
     protected override void OnCreate()
     {
         base.OnCreate();
-        headCollider = Transform.FindRecursive(TomahawkController.NameHeadCollider)?.Entity.GetComponent<Collider2D>();
         soundFalling = Transform.FindRecursive(NameSoundFalling)?.Entity.GetComponent<SoundSource>();
     }
 
@@ -42,7 +39,7 @@ public sealed class BombController : BaseExplosiveObject, IContactHandler
     public void OnContactBegin(Collision2D collision)
     {
         soundFalling?.Stop();
-        if (headCollider is not null && collision.Collider == headCollider && Strength(collision) > ForceExplosion)
+        if (IsHeadHit(collision, ForceExplosion))
             TryExplode();
     }
 

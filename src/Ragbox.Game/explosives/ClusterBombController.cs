@@ -12,7 +12,7 @@ namespace Ragbox.Game.Explosives;
 /// bursts into three pieces and twenty bomblets fall from it. A hard knock on its nose (above
 /// 100) bursts it at once, launched or not.
 /// </summary>
-public sealed class ClusterBombController : BaseExplosiveObject, IContactHandler
+public sealed class ClusterBombController : RocketExplosiveObject, IContactHandler
 {
     public const string NamePointExplosion = "pointExplosion";
     public const int CountMiniBombs = 20;
@@ -38,11 +38,7 @@ public sealed class ClusterBombController : BaseExplosiveObject, IContactHandler
 
     private static readonly PrefabName[] CasingPieces = [PrefabName.ClusterBombPart1, PrefabName.ClusterBombPart2, PrefabName.ClusterBombPart3];
 
-    public Entity? goTail { get; private set; }
-
-    public Collider2D? headCollider { get; private set; }
-
-    public SoundSource? soundFly { get; private set; }
+    public SoundSource? soundFly => flightSound;
 
     /// <summary>The hidden points ("point1" to "point3") where the casing pieces come loose.</summary>
     public Transform? trContainPartBreak { get; private set; }
@@ -58,20 +54,13 @@ public sealed class ClusterBombController : BaseExplosiveObject, IContactHandler
 
     protected override PrefabName? ExplosionEffect => PrefabName.TomahawkExplosion;
 
+    protected override string NameFlightSound => TomahawkController.NameSoundFly;
+
     protected override void OnCreate()
     {
         base.OnCreate();
-        goTail = Transform.FindRecursive(FireworkController.NameTail)?.Entity;
-        headCollider = Transform.FindRecursive(TomahawkController.NameHeadCollider)?.Entity.GetComponent<Collider2D>();
-        soundFly = Transform.FindRecursive(TomahawkController.NameSoundFly)?.Entity.GetComponent<SoundSource>();
         trContainPartBreak = Transform.FindRecursive(BreakableMaterialObject.NameContainPartBreak);
         pointExplosion = Transform.FindRecursive(NamePointExplosion);
-    }
-
-    protected override void OnActivate()
-    {
-        base.OnActivate();
-        goTail?.SetActive(false);
     }
 
     public override void Active()
@@ -80,17 +69,14 @@ public sealed class ClusterBombController : BaseExplosiveObject, IContactHandler
         if (!Arm())
             return;
         targetHeightExplosion = Transform.Position.Y + MinClimb + (random.NextSingle() * (MaxClimb - MinClimb));
-        soundFly?.Play();
-        goTail?.SetActive(true);
+        Ignite();
         StartFlight(Climb);
     }
 
     public void OnContactBegin(Collision2D collision)
     {
-        if (headCollider is null || collision.Collider != headCollider || Strength(collision) <= ForceExplosion)
-            return;
-        KillDelayExplosion();
-        TryExplode();
+        if (IsHeadHit(collision, ForceExplosion))
+            TryExplode();
     }
 
     public void OnContactEnd(Collision2D collision)
@@ -98,14 +84,12 @@ public sealed class ClusterBombController : BaseExplosiveObject, IContactHandler
     }
 
     /// <summary>
-    /// The burst: the sound, the blast of the base, then the casing pieces thrown off and the
-    /// bomblets let loose. The pieces and bomblets come after the blast, so only their own push
+    /// The burst: its own sound first, then the blast of the base, then the casing pieces thrown
+    /// off and the bomblets let loose. The pieces and bomblets come after the blast, so only their own push
     /// moves them and the bomblets are not thrown across the map by the blast they come from.
     /// </summary>
     protected override void Explosion()
     {
-        KillDelayExplosion();
-        soundFly?.Stop();
         PlaySound(SoundID.TomahawkExplosion);
         Vector2 centre = pointExplosion?.Position2D ?? Transform.Position2D;
         Vector3 scale = Transform.LocalScale;

@@ -1,6 +1,5 @@
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Physics;
-using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 
 namespace Ragbox.Game.Explosives;
@@ -9,9 +8,8 @@ namespace Ragbox.Game.Explosives;
 /// A firework rocket: lit, it hisses off along its own up with its tail burning and bursts
 /// 1.1 to 1.6 seconds later wherever it has got to.
 /// </summary>
-public sealed class FireworkController : BaseExplosiveObject
+public sealed class FireworkController : RocketExplosiveObject
 {
-    public const string NameTail = "effectTail";
     public const string NameSoundActive = "soundActive";
     public const float MinTimeFlight = 1.1f;
     public const float MaxTimeFlight = 1.6f;
@@ -19,35 +17,22 @@ public sealed class FireworkController : BaseExplosiveObject
     /// <summary>Thrust per physics step as a share of the rocket's mass.</summary>
     public const float ThrustPerMass = 10f;
 
-    public Entity? goTail { get; private set; }
-
-    public SoundSource? soundActive { get; private set; }
+    /// <summary>The fizz of lighting it.</summary>
+    public SoundSource? soundActive => flightSound;
 
     /// <summary>Where the flight time is drawn from; replaceable for repeatable runs.</summary>
     public Random random { get; set; } = Random.Shared;
 
     protected override PrefabName? ExplosionEffect => PrefabName.FireworkExplosion;
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        goTail = Transform.FindRecursive(NameTail)?.Entity;
-        soundActive = Transform.FindRecursive(NameSoundActive)?.Entity.GetComponent<SoundSource>();
-    }
-
-    protected override void OnActivate()
-    {
-        base.OnActivate();
-        goTail?.SetActive(false);
-    }
+    protected override string NameFlightSound => NameSoundActive;
 
     public override void Active()
     {
         base.Active();
         if (!Arm())
             return;
-        soundActive?.Play();
-        goTail?.SetActive(true);
+        Ignite();
         float flight = MinTimeFlight + (random.NextSingle() * (MaxTimeFlight - MinTimeFlight));
         StartFuse(flight).OnUpdate(Thrust);
     }

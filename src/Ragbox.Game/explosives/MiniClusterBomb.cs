@@ -22,14 +22,11 @@ public sealed class MiniClusterBomb : BaseExplosiveObject, IContactHandler
 
     public bool immortal { get; private set; } = true;
 
-    public Collider2D? headCollider { get; private set; }
-
     protected override PrefabName? ExplosionEffect => PrefabName.GrenadeExplosion;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        headCollider = Transform.FindRecursive(TomahawkController.NameHeadCollider)?.Entity.GetComponent<Collider2D>();
         Entity self = Entity;
         GameMgr.Of(Engine).DelayAction(TimeImmortal, () =>
         {
@@ -50,7 +47,7 @@ public sealed class MiniClusterBomb : BaseExplosiveObject, IContactHandler
     {
         if (immortal)
             return;
-        if (Strength(collision) > ForceExplosion && headCollider is not null && collision.Collider == headCollider)
+        if (IsHeadHit(collision, ForceExplosion))
             TryExplode();
     }
 

@@ -1,6 +1,5 @@
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Physics;
-using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 
 namespace Ragbox.Game.Explosives;
@@ -9,9 +8,8 @@ namespace Ragbox.Game.Explosives;
 /// A cruise missile: launched, it flies along its own up until its nose hits something hard
 /// enough; a hard knock on the nose sets it off unlaunched too.
 /// </summary>
-public sealed class TomahawkController : BaseExplosiveObject, IContactHandler
+public sealed class TomahawkController : RocketExplosiveObject, IContactHandler
 {
-    public const string NameHeadCollider = "headCollider";
     public const string NameSoundFly = "soundFly";
 
     /// <summary>Nose contacts stronger than this set it off.</summary>
@@ -20,44 +18,25 @@ public sealed class TomahawkController : BaseExplosiveObject, IContactHandler
     /// <summary>Thrust per physics step as a share of the missile's mass.</summary>
     public const float ThrustPerMass = 8.78f;
 
-    public Entity? goTail { get; private set; }
-
-    public Collider2D? headCollider { get; private set; }
-
-    public SoundSource? soundFly { get; private set; }
+    public SoundSource? soundFly => flightSound;
 
     protected override PrefabName? ExplosionEffect => PrefabName.TomahawkExplosion;
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        goTail = Transform.FindRecursive(FireworkController.NameTail)?.Entity;
-        headCollider = Transform.FindRecursive(NameHeadCollider)?.Entity.GetComponent<Collider2D>();
-        soundFly = Transform.FindRecursive(NameSoundFly)?.Entity.GetComponent<SoundSource>();
-    }
-
-    protected override void OnActivate()
-    {
-        base.OnActivate();
-        goTail?.SetActive(false);
-    }
+    protected override string NameFlightSound => NameSoundFly;
 
     public override void Active()
     {
         base.Active();
         if (!Arm())
             return;
-        soundFly?.Play();
-        goTail?.SetActive(true);
+        Ignite();
         StartFlight(Thrust);
     }
 
     public void OnContactBegin(Collision2D collision)
     {
-        if (headCollider is null || collision.Collider != headCollider || Strength(collision) <= ForceExplosion)
-            return;
-        KillDelayExplosion();
-        TryExplode();
+        if (IsHeadHit(collision, ForceExplosion))
+            TryExplode();
     }
 
     public void OnContactEnd(Collision2D collision)
@@ -66,7 +45,6 @@ public sealed class TomahawkController : BaseExplosiveObject, IContactHandler
 
     protected override void Explosion()
     {
-        soundFly?.Stop();
         base.Explosion();
         PlaySound(SoundID.TomahawkExplosion);
     }

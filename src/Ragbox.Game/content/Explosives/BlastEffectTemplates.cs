@@ -50,11 +50,7 @@ public static class BlastEffectTemplates
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(art);
         foreach (PrefabName effect in Effects)
-        {
-            string path = PrefabConfig.PrefabPath[effect];
-            if (!templates.Exists(path))
-                templates.Register(path, () => Build(effect, art));
-        }
+            templates.TryRegister(PrefabConfig.PrefabPath[effect], () => Build(effect, art));
     }
 
     /// <summary>A fresh, detached instance of a blast effect.</summary>

@@ -70,7 +70,7 @@ internal static class ExplosiveParts
     {
         var flame = new ParticleLook(art.Particle("fire_particle", 32, 32, new Color(255, 170, 60)), Color.White,
             Size: new(0.12f * size, 0.26f * size), Speed: new(1.5f, 3f), Lifetime: new(0.12f, 0.28f), Gravity: 0f, Fade: ParticleParts.FadeOut);
-        Entity tail = ParticleParts.Stream(FireworkController.NameTail, flame, 70f, 0.03f * size, sortingOrder: -2);
+        Entity tail = ParticleParts.Stream(RocketExplosiveObject.NameTail, flame, 70f, 0.03f * size, sortingOrder: -2);
         var emitter = tail.GetComponent<ParticleEmitter>()!;
         emitter.ShapeArc = 24f;
         emitter.SortingLayerName = SortingLayerConfig.Layer_Object;

@@ -45,17 +45,9 @@ public static class ExplosiveTemplates
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(art);
         foreach (ObjectID id in Items)
-        {
-            string path = PathOf(id);
-            if (!templates.Exists(path))
-                templates.Register(path, () => Build(id, art));
-        }
+            templates.TryRegister(PathOf(id), () => Build(id, art));
         foreach (PrefabName piece in CasingPieces)
-        {
-            string path = PrefabConfig.PrefabPath[piece];
-            if (!templates.Exists(path))
-                templates.Register(path, () => Casing(piece, art));
-        }
+            templates.TryRegister(PrefabConfig.PrefabPath[piece], () => Casing(piece, art));
     }
 
     /// <summary>A fresh, detached instance of an explosive item.</summary>
@@ -228,5 +220,5 @@ public static class ExplosiveTemplates
     /// and its whole impulse counts, even at the speed of a long fall.
     /// </summary>
     private static void Head(Entity root, Vector2 at, float radius) =>
-        ExplosiveParts.Child(root, TomahawkController.NameHeadCollider, at).AddComponent(new CircleCollider2D { Radius = radius, Friction = 0.5f });
+        ExplosiveParts.Child(root, BaseExplosiveObject.NameHeadCollider, at).AddComponent(new CircleCollider2D { Radius = radius, Friction = 0.5f });
 }

@@ -30,11 +30,7 @@ public static class PowerTemplates
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(art);
         foreach (ObjectID id in Items)
-        {
-            string path = PathOf(id);
-            if (!templates.Exists(path))
-                templates.Register(path, () => Build(id, art));
-        }
+            templates.TryRegister(PathOf(id), () => Build(id, art));
     }
 
     public static Entity Build(ObjectID id, ObjectArt art) => id switch
