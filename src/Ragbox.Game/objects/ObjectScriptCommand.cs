@@ -16,13 +16,14 @@ namespace Ragbox.Game.Objects;
 /// object deactive WHERE         switch it off
 /// object flipv WHERE            turn it upside down (vertical items)
 /// object push WHERE VX VY       set its velocity, world units a second
+/// object spin WHERE DEGREES     set its angular velocity, degrees a second
 /// </code>
 /// </summary>
 public sealed class ObjectScriptCommand : ScriptCommand
 {
     public const string Name = "object";
 
-    private const string Verbs = "turn, pin, unpin, active, deactive, flipv, push";
+    private const string Verbs = "turn, pin, unpin, active, deactive, flipv, push, spin";
 
     private readonly string verb;
     private readonly ScriptPoint where;
@@ -42,11 +43,11 @@ public sealed class ObjectScriptCommand : ScriptCommand
         {
             int i = 0;
             string verb = line.ReadString(ref i, $"a verb ({Verbs})").ToLowerInvariant();
-            if (verb is not ("turn" or "pin" or "unpin" or "active" or "deactive" or "flipv" or "push"))
+            if (verb is not ("turn" or "pin" or "unpin" or "active" or "deactive" or "flipv" or "push" or "spin"))
                 throw line.Error($"unknown object verb '{verb}' ({Verbs})");
             ScriptPoint where = line.ReadPoint(ref i, "the point nearest to the item");
             var value = Vector2.Zero;
-            if (verb == "turn")
+            if (verb is "turn" or "spin")
                 value.X = line.ReadFloat(ref i, "DEGREES");
             if (verb == "push")
                 value = new Vector2(line.ReadFloat(ref i, "VX"), line.ReadFloat(ref i, "VY"));
@@ -88,6 +89,10 @@ public sealed class ObjectScriptCommand : ScriptCommand
             case "push":
                 if (item.rigi is not null)
                     item.rigi.Velocity = value;
+                break;
+            case "spin":
+                if (item.rigi is not null)
+                    item.rigi.AngularVelocity = value.X;
                 break;
         }
         return true;

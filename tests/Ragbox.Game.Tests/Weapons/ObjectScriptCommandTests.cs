@@ -22,10 +22,11 @@ public sealed class ObjectScriptCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("object spin world:0,0", "unknown object verb")]
+    [InlineData("object twirl world:0,0", "unknown object verb")]
     [InlineData("object pin", "needs the point nearest to the item")]
     [InlineData("object turn world:0,0", "needs DEGREES")]
     [InlineData("object push world:0,0 3", "needs VY")]
+    [InlineData("object spin world:0,0", "needs DEGREES")]
     [InlineData("object active world:0,0 1", "unexpected extra argument")]
     public void Bad_lines_are_refused_with_what_is_wrong(string line, string problem)
     {
@@ -51,10 +52,11 @@ public sealed class ObjectScriptCommandTests : IDisposable
         Assert.False(other.IsOn);
         Assert.False(other.GetStateAction(ActionObjectType.Freeze));
 
-        Run("object unpin world:-1.5,3\nobject flipv world:-1.5,3\nobject push world:2.5,3 0 4\n");
+        Run("object unpin world:-1.5,3\nobject flipv world:-1.5,3\nobject push world:2.5,3 0 4\nobject spin world:2.5,3 720\n");
 
         Assert.False(near.GetStateAction(ActionObjectType.Freeze));
         Assert.Equal(-1f, near.Transform.LocalScale.Y);
         Assert.True(other.rigi!.Velocity.Y > 1.5f, $"pushed up, {other.rigi.Velocity}");
+        Assert.True(other.rigi.AngularVelocity > 300f, $"spinning, {other.rigi.AngularVelocity}");
     }
 }
