@@ -89,7 +89,7 @@ public abstract partial class BaseBodyPartController
         if (hingeJoint?.ConnectedBody is not { } parent || defDistaneHingeJointConnected <= 0f)
             return;
         float stretch = Vector2.Distance(Transform.Position2D, parent.Transform.Position2D) / defDistaneHingeJointConnected;
-        if (stretch > MaxStretchOnResume)
+        if (stretch > MaxStretchOnResume + StretchTolerance)
             OnJointBreak(hingeJoint);
     }
 }

@@ -44,6 +44,9 @@ public abstract partial class BaseBodyPartController : Component,
     /// <summary>On resume, a part further than this share of its joint distance from its parent has torn.</summary>
     public const float MaxStretchOnResume = 1.2f;
 
+    // A stretch within this of the limit is rounding in the part's world position, not a tear.
+    private const float StretchTolerance = 1e-4f;
+
     /// <summary>The range circle's animator state played when the range changes.</summary>
     public const string RangeShowState = "Show";
 

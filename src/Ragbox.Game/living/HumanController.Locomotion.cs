@@ -65,7 +65,7 @@ public partial class HumanController
     public bool IsOnGround
     {
         get => _isOnGround;
-        private set => SetOnGround(value, force: false);
+        private set => SetOnGround(value);
     }
 
     /// <summary>Game time of the last change of <see cref="IsOnGround"/>.</summary>
@@ -218,14 +218,12 @@ public partial class HumanController
     }
 
     /// <summary>On the ground the human stands at the strength its health allows; in the air it goes limp.</summary>
-    private void SetOnGround(bool value, bool force)
+    private void SetOnGround(bool value)
     {
-        if (_isOnGround == value && !force)
+        if (_isOnGround == value)
             return;
-        bool changed = _isOnGround != value;
         _isOnGround = value;
-        if (changed || force)
-            lastTimeChangeState = Engine.Time.Time;
+        lastTimeChangeState = Engine.Time.Time;
         if (value)
         {
             SetTargetForce(BodyType.Foot, ForceScaledByHealth(BodyType.Foot));

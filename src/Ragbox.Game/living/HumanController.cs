@@ -325,7 +325,9 @@ public partial class HumanController : Component
         Transform.ChangeLayerChilds(initLayer);
         EnableAllJoint();
         UltilsFuntion.SetRigibody2DTypeChilds(Transform, RigidBodyType.Dynamic);
-        SetOnGround(false, force: true);
+        // Only a real change moves the standing targets: a human just spawned was never on the
+        // ground, so its feet and torso keep their forces until the first ground check.
+        IsOnGround = false;
         if (GetConstantForce(BodyType.Head, true) is { } head)
             head.Force = new Vector2(0f, DefaultForce(BodyType.Head));
         SetTargetForce(BodyType.Head, 0f);

@@ -97,11 +97,14 @@ public sealed class LocomotionTests : IDisposable
     [Fact]
     public void Off_the_ground_the_human_goes_limp_its_forces_fading_by_three_tenths_each_update()
     {
-        HumanController human = fx.Spawn(feet: 4f, endDrag: false);
+        // Standing first; then lifted clear of the floor, floating, until the ground check sees it.
+        HumanController human = fx.Spawn();
+        Assert.True(fx.Runner.RunUntil(() => human.IsOnGround, 100), "it never stood");
         foreach (BaseBodyPartController part in human.bodyParts)
             part.ChangeGravity(0f);
-        human.EndDrag();
+        human.Transform.Position += new Vector3(0f, 4f, 0f);
         ConstantForce2D head = human.GetConstantForce(BodyType.Head, true)!;
+        Assert.True(fx.Runner.RunUntil(() => !human.IsOnGround, 100), "the ground check never saw it off the ground");
         float start = head.Force.Y;
 
         fx.Runner.RunFrames(5);
@@ -111,6 +114,22 @@ public sealed class LocomotionTests : IDisposable
         Assert.Equal(0f, human.TargetForce(BodyType.Foot));
         Assert.Equal(start * MathF.Pow(0.7f, 5), head.Force.Y, 1);
         Assert.Equal(Vector2.Zero, human.GetConstantForce(BodyType.MiddleBody, true)!.RelativeForce);
+    }
+
+    [Fact]
+    public void Right_after_a_spawn_the_feet_and_the_torso_keep_their_standing_forces_until_the_ground_changes()
+    {
+        HumanController human = fx.Spawn(endDrag: false);
+        human.EndDrag();
+
+        // Not on the ground before and not after: no change, so the targets stay as they were made.
+        Assert.False(human.IsOnGround);
+        Assert.Equal(human.DefaultForce(BodyType.Foot), human.TargetForce(BodyType.Foot));
+        Assert.Equal(0f, human.TargetForce(BodyType.Head));
+        Assert.Equal(new Vector2(0f, human.DefaultForce(BodyType.MiddleBody)), human.GetConstantForce(BodyType.MiddleBody, true)!.RelativeForce);
+
+        Assert.True(fx.Runner.RunUntil(() => human.IsOnGround, 100));
+        Assert.Equal(human.DefaultForce(BodyType.Head), human.TargetForce(BodyType.Head), 2);
     }
 
     [Fact]
