@@ -61,6 +61,18 @@ public sealed class Pool
         return obj;
     }
 
+    internal void Forget(Entity destroyed)
+    {
+        if (lastObjectActive == destroyed)
+            lastObjectActive = null;
+        if (!inactive.Contains(destroyed))
+            return;
+        Entity[] kept = inactive.Where(e => e != destroyed).Reverse().ToArray();
+        inactive.Clear();
+        foreach (Entity e in kept)
+            inactive.Push(e);
+    }
+
     internal void TakeBack(Entity obj)
     {
         obj.SetActive(false);

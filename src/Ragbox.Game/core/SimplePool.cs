@@ -26,6 +26,16 @@ public sealed class SimplePool
     private SimplePool(GameEngine engine)
     {
         this.engine = engine;
+        engine.EntityDestroyed += Forget;
+    }
+
+    // A pooled instance destroyed with something else (a blood splash on a human, an effect on a map)
+    // leaves its pool at once: kept on the stack or as the last one handed out, it would hold the
+    // whole destroyed tree it belonged to, pictures and all, until the pool is next used.
+    private void Forget(Entity destroyed)
+    {
+        if (destroyed.GetComponent<PoolMember>() is { myPool: { } pool })
+            pool.Forget(destroyed);
     }
 
     public IReadOnlyDictionary<EntityTemplate, Pool> Pools => pools;

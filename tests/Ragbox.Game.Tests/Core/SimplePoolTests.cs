@@ -100,6 +100,32 @@ public sealed class SimplePoolTests
         Assert.Equal("bullet (2)", next.Name);
     }
 
+    // An instance destroyed with what it hung on (a splash on a human) leaves its pool at once: held
+    // on the stack or as the last one out, it would keep the whole destroyed tree in memory.
+    [Fact]
+    public void An_instance_destroyed_with_its_parent_leaves_its_pool()
+    {
+        var splash = fx.Template("Effects/splash");
+        var resting = fx.Pool.Spawn(splash, Vector3.Zero);
+        var human = fx.Spawn("Human");
+        resting.Transform.SetParent(human.Transform, worldPositionStays: false);
+        SimplePool.Despawn(resting);
+        Pool pool = fx.Pool.Pools[splash];
+        Assert.Contains(resting, pool.inactive);
+
+        human.Destroy();
+        fx.Runner.Frame();
+        Assert.Empty(pool.inactive);
+
+        var last = fx.Pool.Spawn(splash, Vector3.Zero);
+        var other = fx.Spawn("Human");
+        last.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.Same(last, fx.Pool.GetLastActiveobj(splash));
+        other.Destroy();
+        fx.Runner.Frame();
+        Assert.Null(fx.Pool.GetLastActiveobj(splash));
+    }
+
     [Fact]
     public void The_last_active_instance_is_forgotten_when_any_instance_goes_back()
     {
