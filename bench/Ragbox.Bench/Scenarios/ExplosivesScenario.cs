@@ -24,8 +24,6 @@ public sealed class ExplosivesScenario : IScenario
     private const int Columns = 30;
     private const int EffectFrames = 150;
 
-    private static double BlastCallsMs;
-
     private static readonly ObjectID[] Devices = [ObjectID.Grenade, ObjectID.TimeBomb, ObjectID.LandMine, ObjectID.Bomb, ObjectID.PetrolBomb];
 
     public string Name => "explosives";
@@ -45,12 +43,13 @@ public sealed class ExplosivesScenario : IScenario
             runner.RunFrames(500);
 
             // A first round warms the pools of the blast effects and the sounds.
-            Blast(engine, runner, sandbox, out _);
+            Blast(engine, runner, sandbox);
             runner.RunFrames(EffectFrames);
             runner.RunFrames(200);
 
             int humans = AddHumans(sandbox, runner);
-            double worst = Blast(engine, runner, sandbox, out int wentOff);
+            BlastFrame blast = Blast(engine, runner, sandbox);
+            double worst = blast.Ms;
             var samples = new double[FramesAfter];
             for (int i = 0; i < FramesAfter; i++)
             {
@@ -67,8 +66,10 @@ public sealed class ExplosivesScenario : IScenario
 
             output.WriteLine($"explosives humans when the 20 go off: {humans}");
             output.WriteLine($"explosives objects registered: {sandbox.allObjects.Count}");
-            output.WriteLine($"explosives gone off in the frame: {wentOff}");
-            output.WriteLine($"explosives blast frame ms: {worst:F3} (the 20 blasts themselves {BlastCallsMs:F3})");
+            output.WriteLine($"explosives gone off in the frame: {blast.WentOff}");
+            output.WriteLine($"explosives blast frame ms: {worst:F3}");
+            output.WriteLine($"explosives blast frame parts: the 20 blasts {blast.BlastsMs:F3} ms, the physics step {blast.PhysicsMs:F3} ms, update {blast.UpdateMs:F3} ms, "
+                + $"{blast.Collections} collection(s) pausing {blast.PauseMs:F1} ms; allocated by the blasts {blast.BlastBytes / 1024} KB, by the rest of the frame {blast.FrameBytes / 1024} KB");
             output.WriteLine($"explosives next {FramesAfter} frames median ms: {median:F3}");
             output.WriteLine($"explosives next {FramesAfter} frames max ms: {samples[^1]:F3}");
             output.WriteLine($"explosives 20 pooled effects played, bytes allocated beyond idle frames: {effectBytes}");
@@ -125,8 +126,8 @@ public sealed class ExplosivesScenario : IScenario
     }
 
     // Places the explosives among the humans, lets them settle, then sets all of them off at once:
-    // the time of that and of the frame it happens in.
-    private static double Blast(GameEngine engine, HeadlessRunner runner, GameplayMgr sandbox, out int wentOff)
+    // the time of that and of the frame it happens in, and where it went.
+    private static BlastFrame Blast(GameEngine engine, HeadlessRunner runner, GameplayMgr sandbox)
     {
         var placed = new List<BaseExplosiveObject>();
         for (int i = 0; i < Explosives; i++)
@@ -141,14 +142,21 @@ public sealed class ExplosivesScenario : IScenario
         }
         sandbox.ClickItem(CategoryItemType.Explosive, ObjectID.None);
         runner.RunFrames(100);
+        TimeSpan pause0 = GC.GetTotalPauseDuration();
+        int gc0 = GC.CollectionCount(0);
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         foreach (BaseExplosiveObject device in placed)
             device.TryExplode();
-        BlastCallsMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        double blastsMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long bytes1 = GC.GetAllocatedBytesForCurrentThread();
         engine.Frame(FrameLength);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        wentOff = placed.Count(d => d.isExploded);
-        return ms;
+        return new BlastFrame(
+            ms, blastsMs, engine.Stats.PhysicsMs, engine.Stats.UpdateMs,
+            GC.CollectionCount(0) - gc0, (GC.GetTotalPauseDuration() - pause0).TotalMilliseconds,
+            bytes1 - bytes0, GC.GetAllocatedBytesForCurrentThread() - bytes1,
+            placed.Count(d => d.isExploded));
     }
 
     // Bytes allocated by 20 pooled blast effects playing out, beyond what the same frames allocate idle.
@@ -167,4 +175,7 @@ public sealed class ExplosivesScenario : IScenario
         long busy = GC.GetAllocatedBytesForCurrentThread() - busy0;
         return Math.Max(0L, busy - idle);
     }
+
+    private readonly record struct BlastFrame(
+        double Ms, double BlastsMs, double PhysicsMs, double UpdateMs, int Collections, double PauseMs, long BlastBytes, long FrameBytes, int WentOff);
 }
