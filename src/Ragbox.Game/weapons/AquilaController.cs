@@ -1,8 +1,6 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Core;
-using Ragbox.Game.Living;
-using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Weapons;
 
@@ -10,12 +8,11 @@ namespace Ragbox.Game.Weapons;
 /// The thrown blade: a human throws it spinning fast; anything it strikes harder than
 /// <see cref="MinStrength"/> is hurt, and it sticks into what can be pierced.
 /// </summary>
-public sealed class AquilaController : BaseObjectController, IContactHandler, IJointBreakHandler
+public sealed class AquilaController : StickingWeaponController
 {
     /// <summary>Contact strength (total impulse) a hit must pass to hurt.</summary>
     public const float MinStrength = 1f;
 
-    public const int BleedRadius = 5;
     public const float BleedHardness = 0.8f;
 
     /// <summary>Spin of a throw, degrees per second.</summary>
@@ -24,21 +21,16 @@ public sealed class AquilaController : BaseObjectController, IContactHandler, IJ
     /// <summary>Rise of a throw for each unit of its forward speed.</summary>
     public const float ThrowRise = 0.2f;
 
-    public const float StickBreakForce = 250f;
+    public const float BreakForce = 250f;
 
-    public static readonly Vector2 StickAnchor = new(0.05f, 0.09f);
-
-    private WeaponStick? stick;
-    private WeaponHitSound? hitSound;
+    public static readonly Vector2 Anchor = new(0.05f, 0.09f);
 
     /// <summary>Forward speed of a throw, from the weapon table's first parameter.</summary>
     public float forceThrow { get; private set; }
 
-    public FixedJoint2D? fixedJoint => stick?.fixedJoint;
+    protected override Vector2 StickAnchor => Anchor;
 
-    public override MaterialType GetMaterialObject() => MaterialType.Metal;
-
-    public override bool IsHumanCanHold() => !isHumanHolding;
+    protected override float StickBreakForce => BreakForce;
 
     /// <summary>Thrown by a human whose local x scale is <paramref name="parentControllScale"/>: away the way it faces, a little upward, spinning.</summary>
     public void Throw(float parentControllScale)
@@ -50,38 +42,18 @@ public sealed class AquilaController : BaseObjectController, IContactHandler, IJ
         rigi.AngularVelocity = ThrowSpin;
     }
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
-    {
-        base.HumanPickup(layerHuman, humanScript);
-        stick?.Release();
-    }
-
-    public void OnContactBegin(Collision2D collision)
+    public override void OnContactBegin(Collision2D collision)
     {
         if (collision.ContactCount == 0)
             return;
-        Vector2 hit = collision.GetContact(0).Point;
         if (UltilsFuntion.ComputeTotalImpulse(collision).Length() > MinStrength)
-        {
-            ObjectLookup.Of<IDamage>(collision.OtherCollider)?.TakeDamage(damage, hit, SourceTakeDamage.Trigger);
-            ObjectLookup.Of<IEffectHuman>(collision.OtherCollider)?.BleedingEffect(hit, BleedRadius, BleedHardness);
-            hitSound?.Play();
-        }
-        if (stick is { isPierce: false } && ObjectLookup.Of<IGeneralObject>(collision.OtherCollider) is { } other && other.IsCanPierce() && collision.OtherBody is { } body)
-            stick.Stick(body);
+            Strike(collision, collision.GetContact(0).Point, damage, BleedHardness);
+        TryStick(collision);
     }
-
-    public void OnContactEnd(Collision2D collision)
-    {
-    }
-
-    public void OnJointBreak(Joint2D joint) => stick?.OnJointBreak(joint);
 
     protected override void OnCreate()
     {
         base.OnCreate();
         forceThrow = ParsePara(dataWeapon.para1);
-        stick = new WeaponStick(Entity, StickAnchor, StickBreakForce);
-        hitSound = WeaponHitSound.Find(Transform);
     }
 }

@@ -16,7 +16,7 @@ namespace Ragbox.Game.Weapons;
 /// weapon table's first parameter) while the contact lasts, with sparks by the material where the
 /// teeth bite. The touched object is told through its saw handling too.
 /// </summary>
-public sealed class ChainSawController : BaseObjectController, IContactHandler, IContactStayHandler
+public sealed class ChainSawController : MeleeWeaponController, IContactHandler, IContactStayHandler
 {
     public static readonly IReadOnlyList<string> SawChildNames = ["saw", "saw_top", "saw_down"];
 
@@ -39,8 +39,6 @@ public sealed class ChainSawController : BaseObjectController, IContactHandler, 
     public bool IsRunning => dictStatusActions[ActionObjectType.Active];
 
     public override MaterialType GetMaterialObject() => MaterialType.Metal;
-
-    public override bool IsHumanCanHold() => !isHumanHolding;
 
     public override void Active()
     {

@@ -13,13 +13,8 @@ public class IceSwordController : PiercingBladeController
 {
     protected override void Cut(Collision2D collision, Vector2 hit)
     {
-        ObjectLookup.Of<IDamage>(collision.OtherCollider)?.TakeDamage(damage, hit, SourceTakeDamage.Trigger);
-        if (ObjectLookup.Of<IEffectHuman>(collision.OtherCollider) is { } flesh)
-        {
-            flesh.BleedingEffect(hit, BleedRadius, BleedHardness);
-            flesh.Freeze(null);
-        }
-        hitSound?.Play();
+        Strike(collision, hit, damage, BleedHardness);
+        ObjectLookup.Of<IEffectHuman>(collision.OtherCollider)?.Freeze(null);
         TryPierce(collision, ObjectLookup.Of<IGeneralObject>(collision.OtherCollider), hit, PierceAnchor.OnAxis);
     }
 }

@@ -75,15 +75,10 @@ public sealed class LightSaberController : PiercingBladeController
     {
         if (collision.OtherEntity == Entity)
             return;
-        ObjectLookup.Of<IDamage>(collision.OtherCollider)?.TakeDamage(damage, hit, SourceTakeDamage.Trigger);
-        if (ObjectLookup.Of<IEffectHuman>(collision.OtherCollider) is { } flesh)
-        {
-            flesh.BleedingEffect(hit, BleedRadius, BleedHardness);
-            flesh.StartBurn(null);
-        }
+        Strike(collision, hit, damage, BleedHardness);
+        ObjectLookup.Of<IEffectHuman>(collision.OtherCollider)?.StartBurn(null);
         var other = ObjectLookup.Of<IGeneralObject>(collision.OtherCollider);
         other?.StartBurn();
-        hitSound?.Play();
         TryPierce(collision, other, hit, PierceAnchor.AtHit);
     }
 }

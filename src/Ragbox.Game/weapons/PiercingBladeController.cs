@@ -14,10 +14,9 @@ namespace Ragbox.Game.Weapons;
 /// blade standing upright when held, and dropping everything when a human picks it up or the blade
 /// is put away.
 /// </summary>
-public abstract class PiercingBladeController : BaseObjectController, IContactHandler
+public abstract class PiercingBladeController : MeleeWeaponController, IContactHandler
 {
-    /// <summary>Radius and hardness of the wound a cut paints.</summary>
-    public const int BleedRadius = 5;
+    /// <summary>Hardness of the wound a cut paints.</summary>
     public const float BleedHardness = 0.6f;
 
     protected PiercingBladeController()
@@ -75,20 +74,11 @@ public abstract class PiercingBladeController : BaseObjectController, IContactHa
 
     public IReadOnlyDictionary<Entity, SliderJoint2D> dictSliderJoints => pierce.dictSliderJoints;
 
-    /// <summary>The blade's hit sound, a child "soundHit" of the template; optional.</summary>
-    protected WeaponHitSound? hitSound { get; private set; }
-
     public override MaterialType GetMaterialObject() => MaterialType.Metal;
 
     public override bool IsVerticleObject() => true;
 
-    public override void FlipVerticle()
-    {
-        Vector3 scale = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(scale.X, -scale.Y, scale.Z);
-    }
-
-    public override bool IsHumanCanHold() => !isHumanHolding;
+    public override void FlipVerticle() => TurnUpsideDown();
 
     /// <summary>The base pickup, then the blade drops what hangs on it.</summary>
     public override void HumanPickup(int layerHuman, HumanController humanScript)
@@ -106,12 +96,6 @@ public abstract class PiercingBladeController : BaseObjectController, IContactHa
 
     public void OnContactEnd(Collision2D collision)
     {
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        hitSound = WeaponHitSound.Find(Transform);
     }
 
     protected override void OnDeactivate()

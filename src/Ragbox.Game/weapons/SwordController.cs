@@ -26,9 +26,7 @@ public class SwordController : PiercingBladeController
         var other = ObjectLookup.Of<IGeneralObject>(collision.OtherCollider);
         if (other is null || !other.IsCanPierce())
             return;
-        ObjectLookup.Of<IDamage>(collision.OtherCollider)?.TakeDamage(damage * MathF.Abs(Transform.LossyScale.Y), hit, Core.SourceTakeDamage.Trigger);
-        ObjectLookup.Of<IEffectHuman>(collision.OtherCollider)?.BleedingEffect(hit, BleedRadius, BleedHardness);
-        hitSound?.Play();
+        Strike(collision, hit, damage * MathF.Abs(Transform.LossyScale.Y), BleedHardness);
         TryPierce(collision, other, hit, PierceAnchor.AtClampedHit);
     }
 }

@@ -12,7 +12,7 @@ namespace Ragbox.Game.Weapons;
 /// at most once every <see cref="delayExplosion"/> seconds: a blast at the strike that hurts (most
 /// at the centre), pushes and sets alight everything around, all scaled by the hammer's size.
 /// </summary>
-public sealed class ThorHammerController : BaseObjectController, IContactHandler
+public sealed class ThorHammerController : MeleeWeaponController, IContactHandler
 {
     /// <summary>Relative speed a strike must pass to blast.</summary>
     public const float MinSpeedBlast = 9f;
@@ -24,7 +24,6 @@ public sealed class ThorHammerController : BaseObjectController, IContactHandler
     public const float UpwardForce = 1500f;
 
     private readonly ExplosionBlast blast = new();
-    private WeaponHitSound? hitSound;
 
     /// <summary>Game seconds between two blasts; a template value.</summary>
     public float delayExplosion { get; set; } = 1f;
@@ -48,13 +47,7 @@ public sealed class ThorHammerController : BaseObjectController, IContactHandler
 
     public override bool IsVerticleObject() => true;
 
-    public override void FlipVerticle()
-    {
-        Vector3 scale = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(scale.X, -scale.Y, scale.Z);
-    }
-
-    public override bool IsHumanCanHold() => !isHumanHolding;
+    public override void FlipVerticle() => TurnUpsideDown();
 
     public void OnContactBegin(Collision2D collision)
     {
@@ -80,7 +73,6 @@ public sealed class ThorHammerController : BaseObjectController, IContactHandler
         radiusEffect = ParsePara(dataWeapon.para1);
         forceExplosionScale = ParsePara(dataWeapon.para2);
         soundHitExplosion = Entity.GetComponent<SoundSource>();
-        hitSound = WeaponHitSound.Find(Transform);
     }
 
     // The thunderbolt at the strike: its effect, then the blast that hurts, pushes and burns.

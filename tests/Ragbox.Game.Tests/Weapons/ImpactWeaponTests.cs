@@ -42,8 +42,8 @@ public sealed class ImpactWeaponTests : IDisposable
         if (sticks)
         {
             Assert.Same(target.rigi, axe.fixedJoint!.ConnectedBody);
-            Assert.Equal(AxeController.StickAnchor, axe.fixedJoint.Anchor);
-            Assert.Equal(AxeController.StickBreakForce, axe.fixedJoint.BreakForce);
+            Assert.Equal(AxeController.Anchor, axe.fixedJoint.Anchor);
+            Assert.Equal(AxeController.BreakForce, axe.fixedJoint.BreakForce);
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class ImpactWeaponTests : IDisposable
 
         Assert.NotNull(aquila.fixedJoint);
         Assert.Same(crate.rigi, aquila.fixedJoint!.ConnectedBody);
-        Assert.Equal(AquilaController.StickBreakForce, aquila.fixedJoint.BreakForce);
+        Assert.Equal(AquilaController.BreakForce, aquila.fixedJoint.BreakForce);
         Assert.True(crate.currentHealth <= crate.maxHealth - aquila.damage);
     }
 
