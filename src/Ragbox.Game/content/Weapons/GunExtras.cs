@@ -69,8 +69,8 @@ internal static class GunExtras
         {
             Sprite = art.Get("flame_puff", 0.5f, 0.5f),
             StartColor = Color.White,
-            StartSize = new FloatRange(0.18f, 0.36f),
-            StartSpeed = new FloatRange(5f, 7.5f),
+            StartSize = new FloatRange(0.3f, 0.65f),
+            StartSpeed = new FloatRange(4.5f, 7f),
             StartLifetime = new FloatRange(0.35f, 0.6f),
             StartRotation = new FloatRange(0f, 360f),
             GravityModifier = -0.15f,
@@ -80,16 +80,16 @@ internal static class GunExtras
                 new GradientKey(0.75f, new Color(220, 60, 30, 200)),
                 new GradientKey(1f, new Color(80, 60, 60, 0))),
             ShapeRadius = 0.03f,
-            ShapeArc = 16f,
-            Rotation3D = new Vector3(0f, 0f, -8f),
+            ShapeArc = 20f,
+            Rotation3D = new Vector3(0f, 0f, -10f),
             Looping = true,
             Duration = 1f,
-            RateOverTime = 70f,
+            RateOverTime = 110f,
             PlayOnAwake = true,
             SimulationSpace = SimulationSpace.World,
             SortingLayerName = SortingLayerConfig.Layer_Effect,
             SortingOrder = 9,
-            MaxParticles = 120,
+            MaxParticles = 160,
         };
         fire.AddComponent(emitter);
         fire.AddComponent(new FirePaticleController());

@@ -22,7 +22,7 @@ internal static class MuzzleFlashes
             MuzzleFlashKind.Plasma => Flash(art.Get("muzzle_plasma", 0.4f, 0.4f), new Color(170, 255, 250), 0.36f * size, 0.08f),
             MuzzleFlashKind.Sonic => Flash(art.Get("sonic_ring", 0.3f, 0.3f), new Color(220, 190, 255), 0.4f * size, 0.1f),
             MuzzleFlashKind.Blast => Flash(art.Get("muzzle_flash", 0.5f, 0.34f), Color.White, 0.8f * size, 0.09f),
-            _ => Flash(art.Get("muzzle_flash", 0.5f, 0.34f), Color.White, 0.42f * size, 0.05f),
+            _ => Flash(art.Get("muzzle_flash", 0.5f, 0.34f), Color.White, 0.6f * size, 0.06f),
         };
         root.AddComponent(flash);
         if (kind is MuzzleFlashKind.Powder or MuzzleFlashKind.Blast)
