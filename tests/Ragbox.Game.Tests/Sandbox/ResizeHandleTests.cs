@@ -153,6 +153,25 @@ public sealed class ResizeHandleTests : IDisposable
         Assert.InRange(SpawnClearance.SolidBounds(human)!.Value.Min.Y, -0.15f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(ObjectID.PlasticMan, 3f)]
+    [InlineData(ObjectID.TomatoMan, 2.5f)]
+    [InlineData(ObjectID.MetalMan, 0.6f)]
+    public void A_resized_human_goes_on_standing_at_its_new_size(ObjectID id, float factor)
+    {
+        Entity human = fx.Spawn(id, new Vector2(-1f, 3f));
+        fx.Run(1f);
+        float standing = human.Transform.Position.Y - SpawnClearance.SolidBounds(human)!.Value.Min.Y;
+        Select(human);
+
+        human.GetComponent<IBaseActionObject>()!.Resize(factor);
+        Sandbox.LiftOutOfGround(human);
+        fx.Run(4f);
+
+        float head = human.Transform.Position.Y - SpawnClearance.SolidBounds(human)!.Value.Min.Y;
+        Assert.True(head > 0.7f * standing * factor / 1.5f, $"head {head:0.00} above its lowest point, standing {standing * factor / 1.5f:0.00}");
+    }
+
     private Entity PinnedSteel(Vector2 at)
     {
         Entity steel = fx.Spawn(ObjectID.Steel, at);
