@@ -13,6 +13,33 @@ namespace Ragbox.Bench.Scenarios;
 /// <summary>The whole game headless, from start-up to a map, for the scenarios that play it.</summary>
 internal static class BenchGame
 {
+    /// <summary>
+    /// Runs <paramref name="play"/> on a fresh offline game entered into <paramref name="map"/>, frames of
+    /// <paramref name="frameLength"/> seconds, with its preferences in a temporary folder removed afterwards.
+    /// </summary>
+    public static void Play(MapName map, float frameLength, Action<GameEngine, HeadlessRunner, GameplayMgr> play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        string prefs = Path.Combine(Path.GetTempPath(), "ragbox-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var engine = new GameEngine();
+            InternetReachability.Of(engine).IsReachable = static () => false;
+            var runner = new HeadlessRunner(engine, frameLength);
+            play(engine, runner, EnterMap(engine, runner, prefs, map));
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(prefs, recursive: true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+            }
+        }
+    }
+
     /// <summary>Starts the game with its preferences in <paramref name="prefs"/> and every tutorial page seen (so none covers the world), and enters <paramref name="map"/>.</summary>
     public static GameplayMgr EnterMap(GameEngine engine, HeadlessRunner runner, string prefs, MapName map)
     {

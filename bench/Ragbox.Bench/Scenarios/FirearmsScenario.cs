@@ -29,75 +29,56 @@ public sealed class FirearmsScenario : IScenario
 
     public string Description => "map 1: 13 humans, 10 miniguns firing continuously, 3 gatling turrets: frame time, bullets in flight, allocation";
 
-    public void Run(TextWriter output)
+    public void Run(TextWriter output) => BenchGame.Play(MapName.Map1, FrameLength, (engine, runner, sandbox) =>
     {
-        string prefs = Path.Combine(Path.GetTempPath(), "ragbox-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        for (int i = 0; i < Humans; i++)
+            Spawn(sandbox, runner, CategoryItemType.Living, (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan }, new Vector2(-15f + (2.5f * i), 3f));
+        var guns = new List<BaseObjectController>();
+        for (int i = 0; i < Miniguns; i++)
         {
-            var engine = new GameEngine();
-            InternetReachability.Of(engine).IsReachable = static () => false;
-            var runner = new HeadlessRunner(engine, FrameLength);
-            GameplayMgr sandbox = BenchGame.EnterMap(engine, runner, prefs, MapName.Map1);
-
-            for (int i = 0; i < Humans; i++)
-                Spawn(sandbox, runner, CategoryItemType.Living, (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan }, new Vector2(-15f + (2.5f * i), 3f));
-            var guns = new List<BaseObjectController>();
-            for (int i = 0; i < Miniguns; i++)
-            {
-                bool left = i % 2 == 0;
-                var at = new Vector2(left ? -20.5f : 20.5f, 1f + (0.45f * (i / 2)));
-                BaseObjectController gun = Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.MiniGun, at).GetComponent<BaseObjectController>()!;
-                gun.Pin(true);
-                if (!left)
-                    gun.Flip();
-                guns.Add(gun);
-            }
-            for (int i = 0; i < Turrets; i++)
-                Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.GatlingTurret, new Vector2(-8f + (8f * i), 6.5f));
-            runner.RunFrames(25);
-            foreach (BaseObjectController gun in guns)
-                gun.HoldActive();
-            runner.RunFrames(WarmFrames);
-
-            var samples = new double[MeasuredFrames];
-            int bulletsTotal = 0, bulletsMax = 0;
-            GC.Collect();
-            int collections = GC.CollectionCount(0);
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                engine.Frame(FrameLength);
-                samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                int flying = BulletsInFlight(engine);
-                bulletsTotal += flying;
-                bulletsMax = Math.Max(bulletsMax, flying);
-            }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            int gcs = GC.CollectionCount(0) - collections;
-            Array.Sort(samples);
-            int alive = sandbox.livingObjects.Count(e => Entity.Exists(e) && e.GetComponent<Ragbox.Game.Living.HumanController>() is { isDied: false });
-
-            output.WriteLine($"firearms humans spawned: {sandbox.livingObjects.Count}, alive at the end: {alive}");
-            output.WriteLine($"firearms guns firing: {guns.Count} miniguns, {Turrets} gatling turrets");
-            output.WriteLine($"firearms bullets in flight mean: {bulletsTotal / (double)MeasuredFrames:F1}, max: {bulletsMax}");
-            output.WriteLine($"firearms frame median ms: {samples[MeasuredFrames / 2]:F3}");
-            output.WriteLine($"firearms frame p95 ms: {samples[MeasuredFrames * 95 / 100]:F3}");
-            output.WriteLine($"firearms frame max ms: {samples[^1]:F3}");
-            output.WriteLine($"firearms allocated bytes per frame: {allocated / (double)MeasuredFrames:F1} ({gcs} gen-0 collections)");
-            output.WriteLine($"firearms frame median within 4 ms: {(samples[MeasuredFrames / 2] <= 4.0 ? "yes" : "NO")}");
+            bool left = i % 2 == 0;
+            var at = new Vector2(left ? -20.5f : 20.5f, 1f + (0.45f * (i / 2)));
+            BaseObjectController gun = Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.MiniGun, at).GetComponent<BaseObjectController>()!;
+            gun.Pin(true);
+            if (!left)
+                gun.Flip();
+            guns.Add(gun);
         }
-        finally
+        for (int i = 0; i < Turrets; i++)
+            Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.GatlingTurret, new Vector2(-8f + (8f * i), 6.5f));
+        runner.RunFrames(25);
+        foreach (BaseObjectController gun in guns)
+            gun.HoldActive();
+        runner.RunFrames(WarmFrames);
+
+        var samples = new double[MeasuredFrames];
+        int bulletsTotal = 0, bulletsMax = 0;
+        GC.Collect();
+        int collections = GC.CollectionCount(0);
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
         {
-            try
-            {
-                Directory.Delete(prefs, recursive: true);
-            }
-            catch (DirectoryNotFoundException)
-            {
-            }
+            long t0 = Stopwatch.GetTimestamp();
+            engine.Frame(FrameLength);
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            int flying = BulletsInFlight(engine);
+            bulletsTotal += flying;
+            bulletsMax = Math.Max(bulletsMax, flying);
         }
-    }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        int gcs = GC.CollectionCount(0) - collections;
+        Array.Sort(samples);
+        int alive = sandbox.livingObjects.Count(e => Entity.Exists(e) && e.GetComponent<Ragbox.Game.Living.HumanController>() is { isDied: false });
+
+        output.WriteLine($"firearms humans spawned: {sandbox.livingObjects.Count}, alive at the end: {alive}");
+        output.WriteLine($"firearms guns firing: {guns.Count} miniguns, {Turrets} gatling turrets");
+        output.WriteLine($"firearms bullets in flight mean: {bulletsTotal / (double)MeasuredFrames:F1}, max: {bulletsMax}");
+        output.WriteLine($"firearms frame median ms: {samples[MeasuredFrames / 2]:F3}");
+        output.WriteLine($"firearms frame p95 ms: {samples[MeasuredFrames * 95 / 100]:F3}");
+        output.WriteLine($"firearms frame max ms: {samples[^1]:F3}");
+        output.WriteLine($"firearms allocated bytes per frame: {allocated / (double)MeasuredFrames:F1} ({gcs} gen-0 collections)");
+        output.WriteLine($"firearms frame median within 4 ms: {(samples[MeasuredFrames / 2] <= 4.0 ? "yes" : "NO")}");
+    });
 
     private static int BulletsInFlight(GameEngine engine)
     {

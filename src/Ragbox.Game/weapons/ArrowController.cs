@@ -16,20 +16,6 @@ public sealed class ArrowController : SwordController, IBullet
     /// <summary>Flight speed at scale 1, world units per second.</summary>
     public float speed { get; set; } = 16f;
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        if (GameMgr.Find(Engine) is { } mgr)
-            mgr.gameEvents.onResetGame += DestroyOnReset;
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (GameMgr.Find(Engine)?.gameEvents is { } events)
-            events.onResetGame -= DestroyOnReset;
-    }
-
     public override MaterialType GetMaterialObject() => MaterialType.Wood;
 
     public override bool IsHumanCanHold() => false;
@@ -46,5 +32,4 @@ public sealed class ArrowController : SwordController, IBullet
         rigi.AngularVelocity = 0f;
     }
 
-    private void DestroyOnReset() => Entity.Destroy();
 }

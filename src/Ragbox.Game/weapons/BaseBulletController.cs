@@ -35,20 +35,6 @@ public class BaseBulletController : BaseObjectController, IBullet
     /// <summary>The shot is flying (from its start until it hits or ends).</summary>
     public bool isFlying { get; private set; }
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        if (GameMgr.Find(Engine) is { } mgr)
-            mgr.gameEvents.onResetGame += DestroyOnReset;
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (GameMgr.Find(Engine)?.gameEvents is { } events)
-            events.onResetGame -= DestroyOnReset;
-    }
-
     protected override void OnDeactivate()
     {
         base.OnDeactivate();
@@ -123,5 +109,4 @@ public class BaseBulletController : BaseObjectController, IBullet
             Finish();
     }
 
-    private void DestroyOnReset() => Entity.Destroy();
 }

@@ -13,7 +13,8 @@ namespace Ragbox.Game.Content.Weapons;
 /// The pooled projectiles: bullets (a tracer sprite, no body: they fly by their ray), sonic waves
 /// (a trigger body) and arrows. A bullet's speed and look-ahead ray are set here, the ray a little
 /// longer than a frame's flight at 30 frames a second so nothing thin is flown past. Each carries the
-/// item id of the weapon that fires it, whose table row gives its creation damage.
+/// item id of the weapon that fires it, whose table row gives its creation damage; bullets, shells and
+/// arrows are destroyed when the game is reset.
 /// </summary>
 public static class ProjectileTemplates
 {
@@ -77,6 +78,7 @@ public static class ProjectileTemplates
         var root = new Entity(key.ToString()) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_NoTrigger) };
         root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Effect, SortingOrder = 5 });
         root.AddComponent(new BaseBulletController { objectID = row, speedMove = speed, distanceRaycast = RayFor(speed) });
+        root.AddComponent(new DestroyOnGameReset());
         return root;
     }
 
@@ -85,6 +87,7 @@ public static class ProjectileTemplates
         var root = new Entity(key.ToString()) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_NoTrigger) };
         root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Effect, SortingOrder = 5 });
         root.AddComponent(controller);
+        root.AddComponent(new DestroyOnGameReset());
         return root;
     }
 
@@ -110,6 +113,7 @@ public static class ProjectileTemplates
         WeaponParts.Picture(root, sprite, 0f);
         WeaponParts.Box(root, new Vector2(0.035f, length * 0.7f), new Vector2(0f, length * 0.38f));
         WeaponParts.Edge(root, "blade", new Vector2(-0.03f, length * 0.74f), new Vector2(0.03f, length * 0.74f), new Vector2(0f, length));
+        root.AddComponent(new DestroyOnGameReset());
         return root;
     }
 
