@@ -65,13 +65,19 @@ public sealed class Camera : Component
     /// <summary>Width and height of the view in world units.</summary>
     public Vector2 ViewSize => new(2f * OrthographicSize * Aspect, 2f * OrthographicSize);
 
-    /// <summary>World to camera space: the camera's position at the origin, its rotation undone.</summary>
+    /// <summary>
+    /// A shift of the picture alone, in world units (a screen shake): drawing sees the world moved by
+    /// it, while every conversion between screen and world points ignores it.
+    /// </summary>
+    public Vector2 DrawOffset { get; set; }
+
+    /// <summary>World to camera space: the camera's position (plus <see cref="DrawOffset"/>) at the origin, its rotation undone.</summary>
     public Matrix ViewMatrix
     {
         get
         {
             var p = Position;
-            return Matrix.CreateTranslation(-p.X, -p.Y, 0f) * Matrix.CreateRotationZ(-MathHelper.ToRadians(Transform.Rotation));
+            return Matrix.CreateTranslation(-p.X - DrawOffset.X, -p.Y - DrawOffset.Y, 0f) * Matrix.CreateRotationZ(-MathHelper.ToRadians(Transform.Rotation));
         }
     }
 

@@ -102,6 +102,7 @@ public abstract class BaseExplosiveObject : BaseObjectController
         if (explosionPrefab is not null)
             SimplePool.Of(Engine).Spawn(explosionPrefab, new Vector3(centre, 0f), 0f).Transform.LocalScale = new Vector3(s, s, s);
         blast.Apply(Engine.GetPhysics(), centre, radiusEffect * s, damage, maxForceExplosion * s, upwardForce * s, Entity);
+        ScreenShake.Kick(Engine, radiusEffect * s);
         RemoveFromWorld();
     }
 

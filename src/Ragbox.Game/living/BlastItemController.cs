@@ -42,6 +42,7 @@ public class BlastItemController : BasePowerItemController
     {
         float s = Size;
         blast.Apply(Engine.GetPhysics(), Transform.Position2D, radiusEffect * s, damage, maxForceExplosion * s, upwardForce * s, Entity, AlsoPerCollider);
+        ScreenShake.Kick(Engine, radiusEffect * s);
     }
 
     /// <summary>What else the power does to each collider it hit; nothing for a plain blast.</summary>
