@@ -44,6 +44,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("firearms", Firearms.Generate),
     ("connectors", Connectors.Generate),
     ("wounds", Wounds.Generate),
+    ("syringes", Syringes.Generate),
 };
 
 foreach (var (name, run) in steps)

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Ragbox.Engine.Scene;
 
 namespace Ragbox.Game.Objects;
@@ -31,4 +32,12 @@ public interface IObjectSandbox
     /// <paramref name="excludeObj"/> and not of <paramref name="originTeam"/> (any team for <see cref="Core.TeamLivingType.None"/>).
     /// </summary>
     Transform? FindNearestHumanLive(Transform trTarget, float radius, Entity? excludeObj, Core.TeamLivingType originTeam);
+
+    /// <summary>Among the selectable objects overlapping the circle, the item <paramref name="id"/> closest to <paramref name="posTarget"/>; null when none.</summary>
+    Entity? FindObjectNearest(Core.ObjectID id, Vector2 posTarget, float radius) => null;
+
+    /// <summary>The finger lets go of what it holds (a held object was used up: clothes put on, a syringe sent off).</summary>
+    void ForceDropObject()
+    {
+    }
 }

@@ -56,19 +56,14 @@ internal sealed class StandInTarget : BaseObjectController, IDamage, IEffectHuma
 
     public override void SawExit(object source) => sawExits++;
 
-    public void InjectAcid(Vector2 posInject)
-    {
-    }
+    /// <summary>Every injection taken, by the syringe's id.</summary>
+    public List<ObjectID> injections { get; } = new();
 
-    public void InjectDead(Vector2 posInject)
-    {
-    }
+    public void InjectAcid(Vector2 posInject) => injections.Add(ObjectID.SyringeAcid);
 
-    public void InjectZombie(Vector2 posInject)
-    {
-    }
+    public void InjectDead(Vector2 posInject) => injections.Add(ObjectID.SyringeDead);
 
-    public void InjectRevive(Vector2 posInject)
-    {
-    }
+    public void InjectZombie(Vector2 posInject) => injections.Add(ObjectID.SyringeZombie);
+
+    public void InjectRevive(Vector2 posInject) => injections.Add(ObjectID.SyringeRevive);
 }

@@ -18,6 +18,7 @@ internal sealed class WeaponWorld : IDisposable
         Objects = new ObjectWorld();
         BladeTemplates.RegisterMissing(Engine.Templates, Objects.Art, new ResourceLoader());
         ImpactTemplates.RegisterMissing(Engine.Templates, Objects.Art, new ResourceLoader());
+        SyringeTemplates.RegisterMissing(Engine.Templates, Objects.Art);
     }
 
     public ObjectWorld Objects { get; }
@@ -25,7 +26,7 @@ internal sealed class WeaponWorld : IDisposable
     public GameEngine Engine => Objects.Engine;
 
     public Entity Spawn(ObjectID id, Vector2 at, float rotation = 0f) =>
-        Engine.Templates.Instantiate(BladeTemplates.Folder + id, new Vector3(at, 0f), rotation)
+        Engine.Templates.Instantiate(SyringeTemplates.Items.Contains(id) ? SyringeTemplates.PathOf(id) : BladeTemplates.Folder + id, new Vector3(at, 0f), rotation)
         ?? throw new InvalidOperationException($"No template for {id}.");
 
     public T Spawn<T>(ObjectID id, Vector2 at, float rotation = 0f) where T : class =>
