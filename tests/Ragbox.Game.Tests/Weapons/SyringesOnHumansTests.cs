@@ -37,7 +37,7 @@ public sealed class SyringesOnHumansTests : IDisposable
         HumanController human = Human(kind);
         BaseSyringe syringe = DropOnHead(ObjectID.SyringeDead, human);
 
-        Assert.Equal(kills, syringe.pierce.Count == 1);
+        Assert.Equal(kills, syringe.isPierce);
         Assert.Equal(kills, human.isDied);
     }
 
