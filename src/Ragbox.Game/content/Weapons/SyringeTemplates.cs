@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
-using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Core;
+using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Core;
