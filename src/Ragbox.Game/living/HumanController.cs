@@ -234,6 +234,8 @@ public partial class HumanController : Component
     {
         if (jointConnectWeapons.Count > 0)
             StopAutoAttack();
+        if (holdingWeapon is { } weapon && Entity.Exists(weapon))
+            UnsubscribeWeaponDestroy(weapon);
         ReleaseWeaponJoints();
         if (GameMgr.Find(Entity.Engine) is { } mgr)
             mgr.gameEvents.onHideRangeAttack -= HideRangeAttack;
@@ -295,6 +297,7 @@ public partial class HumanController : Component
             return;
         StopRevive();
         StopAutoAttack();
+        DropFreeWeaponOnDeath();
         isDied = true;
         KillStandingTweens();
         foreach (ConstantForce2D force in Entity.GetComponentsInChildren<ConstantForce2D>(includeInactive: true))

@@ -8,7 +8,7 @@ namespace Ragbox.Game.Weapons;
 /// The thrown blade: a human throws it spinning fast; anything it strikes harder than
 /// <see cref="MinStrength"/> is hurt, and it sticks into what can be pierced.
 /// </summary>
-public sealed class AquilaController : StickingWeaponController
+public sealed class AquilaController : StickingWeaponController, IThrownWeapon
 {
     /// <summary>Contact strength (total impulse) a hit must pass to hurt.</summary>
     public const float MinStrength = 1f;
