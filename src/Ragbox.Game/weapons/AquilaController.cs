@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Core;
+using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Weapons;
 
