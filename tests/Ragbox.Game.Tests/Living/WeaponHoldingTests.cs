@@ -53,7 +53,8 @@ public sealed class WeaponHoldingTests : IDisposable
     public void Active_picks_up_the_nearest_holdable_in_reach_and_nothing_beyond(float first, float second, int expected)
     {
         HumanController human = StandingHuman();
-        BaseObjectController[] weapons = [Floating(ObjectID.Pistol, human, first), Floating(ObjectID.Knife, human, second)];
+        // Two of a kind, so the nearer hit point is the nearer weapon.
+        BaseObjectController[] weapons = [Floating(ObjectID.Pistol, human, first), Floating(ObjectID.Pistol, human, second)];
 
         human.PickWeaponNearest(BaseBodyPartController.RadiusPickNearest);
 
