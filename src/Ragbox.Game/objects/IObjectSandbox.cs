@@ -24,11 +24,6 @@ public interface IObjectSandbox
     {
     }
 
-    /// <summary>Lets go of whatever the finger holds (an accessory being fitted leaves the finger).</summary>
-    void ForceDropObject()
-    {
-    }
-
     /// <summary>The root of the nearest human closer than <paramref name="radius"/> to <paramref name="trTarget"/>, living ones first; null when none.</summary>
     Transform? FindNearestHuman(Transform trTarget, float radius);
 
