@@ -88,7 +88,9 @@ public abstract partial class BaseBodyPartController
         rigi.Position = Transform.Position2D;
         if (hingeJoint?.ConnectedBody is not { } parent || defDistaneHingeJointConnected <= 0f)
             return;
-        float stretch = Vector2.Distance(Transform.Position2D, parent.Transform.Position2D) / defDistaneHingeJointConnected;
+        // Measured against the distance at the part's present size, so a human resized while
+        // paused (or before the pause) is not torn apart on resume.
+        float stretch = Vector2.Distance(Transform.Position2D, parent.Transform.Position2D) / JointDistanceAtPresentSize;
         if (stretch > MaxStretchOnResume + StretchTolerance)
             OnJointBreak(hingeJoint);
     }

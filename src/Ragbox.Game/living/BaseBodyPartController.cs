@@ -114,6 +114,13 @@ public abstract partial class BaseBodyPartController : Component,
     /// <summary>Distance from this part to its parent's body when the part was created.</summary>
     public float defDistaneHingeJointConnected { get; protected set; }
 
+    // The part's world scale when that distance was measured: a resized human's joints are as far apart as its size says.
+    private float scaleAtJointDistance = 1f;
+
+    /// <summary>The joint distance at the part's present size.</summary>
+    public float JointDistanceAtPresentSize =>
+        scaleAtJointDistance > 0f ? defDistaneHingeJointConnected * MathF.Abs(Transform.LossyScale.X) / scaleAtJointDistance : defDistaneHingeJointConnected;
+
     /// <summary>Holds the part to the world while it is pinned.</summary>
     public FixedJoint2D? fixedJointPin { get; protected set; }
 
@@ -199,7 +206,10 @@ public abstract partial class BaseBodyPartController : Component,
             defLowerAngle = hingeJoint.LowerAngle;
             defUpperAngle = hingeJoint.UpperAngle;
             if (hingeJoint.ConnectedBody is { } parent)
+            {
                 defDistaneHingeJointConnected = Vector2.Distance(Transform.Position2D, parent.Transform.Position2D);
+                scaleAtJointDistance = MathF.Abs(Transform.LossyScale.X);
+            }
         }
 
         float mid = hingeJoint is null ? 0f : (defLowerAngle + defUpperAngle) / 2f;

@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
+using Ragbox.Game.Living;
 using Ragbox.Game.Objects;
 using Ragbox.Game.Sandbox;
 
@@ -170,6 +172,26 @@ public sealed class ResizeHandleTests : IDisposable
 
         float head = human.Transform.Position.Y - SpawnClearance.SolidBounds(human)!.Value.Min.Y;
         Assert.True(head > 0.7f * standing * factor / 1.5f, $"head {head:0.00} above its lowest point, standing {standing * factor / 1.5f:0.00}");
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void A_human_resized_while_paused_is_whole_after_the_resume(float factor)
+    {
+        Entity human = fx.Spawn(ObjectID.PlasticMan, new Vector2(-1f, 3f));
+        fx.Run(1f);
+        int joints = human.GetComponentsInChildren<HingeJoint2D>().Count;
+        GameMgr mgr = fx.Mgr;
+
+        mgr.gameEvents.onPauseGame?.Invoke();
+        human.GetComponent<IBaseActionObject>()!.Resize(factor);
+        fx.Runner.Frame();
+        mgr.gameEvents.onResumeGame?.Invoke();
+        fx.Run(1f);
+
+        Assert.Equal(joints, human.GetComponentsInChildren<HingeJoint2D>().Count);
+        Assert.False(human.GetComponent<HumanController>()!.isDied);
     }
 
     private Entity PinnedSteel(Vector2 at)
