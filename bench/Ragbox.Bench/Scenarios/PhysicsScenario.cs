@@ -9,8 +9,11 @@ namespace Ragbox.Bench.Scenarios;
 /// <summary>
 /// The physics step through the engine's layer against a bare Aether world holding the same
 /// bodies and joints, stepped in lock step in one process: scene A (13 ragdolls of 14 parts and
-/// 13 limited hinges, 200 boxes on a static ground) and scene B (50 ragdolls, 200 boxes). The
-/// ragdolls fall onto the pile of boxes, so the window holds falling, piling and settling.
+/// 13 limited hinges, 200 boxes on a static ground), scene B (50 ragdolls, 200 boxes) and scene C
+/// (100 ragdolls, 200 boxes). The ragdolls fall onto the pile of boxes, so the window holds falling,
+/// piling and settling. Layer and bare steps alternate which goes first and the figures are medians,
+/// so a busy machine slows both alike. The growth from 13 to 100 ragdolls shows how the step scales
+/// with the bodies.
 /// </summary>
 public sealed class PhysicsScenario : IScenario
 {
@@ -19,17 +22,20 @@ public sealed class PhysicsScenario : IScenario
 
     public string Name => "physics";
 
-    public string Description => "physics step through the layer vs bare Aether, scenes A (13 ragdolls) and B (50)";
+    public string Description => "physics step through the layer vs bare Aether, scenes A (13 ragdolls), B (50) and C (100)";
 
     public void Run(TextWriter output)
     {
         // Warm the JIT on a throwaway copy so the measured runs start from the same scene state.
         Measure(PhysicsScenes.Make(13, 200), Warm, out _);
-        Report(output, "scene A", PhysicsScenes.Make(13, 200));
+        double a = Report(output, "scene A", PhysicsScenes.Make(13, 200));
         Report(output, "scene B", PhysicsScenes.Make(50, 200));
+        double c = Report(output, "scene C", PhysicsScenes.Make(100, 200));
+        output.WriteLine($"growth 13->100 ragdolls: {c / a:F2}");
     }
 
-    private static void Report(TextWriter output, string scene, PhysicsScenes.Layout layout)
+    /// <summary>Measures and prints one scene; returns its median layer step in milliseconds.</summary>
+    private static double Report(TextWriter output, string scene, PhysicsScenes.Layout layout)
     {
         var r = Measure(layout, Measured, out var engine);
         var physics = engine.GetPhysics();
@@ -46,6 +52,7 @@ public sealed class PhysicsScenario : IScenario
         output.WriteLine($"{scene} sleeping bodies at end: {r.Sleeping}");
         if (scene == "scene A")
             output.WriteLine($"step ratio layer/bare: {r.LayerMedian / r.BareMedian:F3}");
+        return r.LayerMedian;
     }
 
     private static Result Measure(PhysicsScenes.Layout layout, int steps, out GameEngine engine)
