@@ -48,6 +48,17 @@ public sealed class SoakScenario : IScenario
             monkey.Output = output;
             var session = new HeadlessSession(engine, input, script);
 
+            // The heap on entering each map, by map: a map left must free what it held, so entering the
+            // same map again later costs what it cost the first time.
+            var onEntry = new Dictionary<int, List<long>>();
+            monkey.MapEntered = _ =>
+            {
+                int map = GameMgr.Of(engine).generalVariables.mapSelected;
+                if (!onEntry.TryGetValue(map, out List<long>? samples))
+                    onEntry[map] = samples = new List<long>();
+                samples.Add(GC.GetTotalMemory(true));
+            };
+
             long afterFirstChange = -1;
             int nextMinute = 1;
             var stopwatch = Stopwatch.StartNew();
@@ -72,6 +83,15 @@ public sealed class SoakScenario : IScenario
             output.WriteLine($"soak checks held: {(session.Script?.Error is null ? "yes" : "NO")}");
             bool within = afterFirstChange > 0 && end <= afterFirstChange * 1.1;
             output.WriteLine($"soak heap at the end within 10 % of after the first map change: {(within ? "yes" : "NO")}");
+            bool sameOnEntry = true;
+            foreach ((int map, List<long> samples) in onEntry.OrderBy(p => p.Key))
+            {
+                long first = samples[0], last = samples[^1];
+                bool held = last <= first * 1.1;
+                sameOnEntry &= held;
+                output.WriteLine($"soak heap on entering map {map + 1} MB: first {Mb(first)}, min {Mb(samples.Min())}, max {Mb(samples.Max())}, last {Mb(last)} ({samples.Count} entries)");
+            }
+            output.WriteLine($"soak heap on entering each map at the end within 10 % of its first entry: {(sameOnEntry ? "yes" : "NO")}");
         }
         finally
         {

@@ -306,6 +306,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (link.IsImplicit)
             hosts.Remove(link.Entity);
         aether.Remove(link.Body);
+        link.Body.Tag = null;
     }
 
     internal void ApplyEnabled(RigidBody2D rb)
@@ -560,6 +561,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         {
             if (f.Body is { } b)
                 b.Remove(f);
+            // Aether keeps spent contacts (and what they touched) for reuse: a removed fixture must not
+            // lead back to the collider, or a destroyed object stays in memory, pictures and all.
+            f.Tag = null;
         }
         c.Fixtures.Clear();
     }
@@ -699,6 +703,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             joint.BodyB.Awake = true;
             aether.Remove(joint);
         }
+        joint.Tag = null;
         j.OwnLink?.Joints.Remove(j);
         j.OtherLink?.Joints.Remove(j);
         j.Built = null;

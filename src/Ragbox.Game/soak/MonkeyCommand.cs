@@ -33,6 +33,7 @@ public sealed class MonkeyCommand : ScriptCommand
     private int spawned;
     private int lastRegistered;
     private float startTime;
+    private int enteredCountdown;
 
     public MonkeyCommand(int seed, int? frames, float? minutes)
     {
@@ -52,6 +53,12 @@ public sealed class MonkeyCommand : ScriptCommand
 
     /// <summary>Maps entered from the home screen so far.</summary>
     public int MapsEntered => player.MapsEntered;
+
+    /// <summary>Frames after entering a map before <see cref="MapEntered"/> (the player idles a little longer, so the new map is still empty).</summary>
+    public const int FramesAfterEntering = 20;
+
+    /// <summary>Called <see cref="FramesAfterEntering"/> frames after each map is entered (the bench measures the heap here).</summary>
+    public Action<ScriptContext>? MapEntered { get; set; }
 
     /// <summary>The checks, once the run has begun.</summary>
     public MonkeyChecks? Checks => checks;
@@ -114,7 +121,12 @@ public sealed class MonkeyCommand : ScriptCommand
             Finish(context);
             return true;
         }
+        int maps = player.MapsEntered;
         player.Step(context);
+        if (player.MapsEntered != maps)
+            enteredCountdown = FramesAfterEntering;
+        else if (enteredCountdown > 0 && --enteredCountdown == 0)
+            MapEntered?.Invoke(context);
         return false;
     }
 
