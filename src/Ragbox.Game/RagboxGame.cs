@@ -50,6 +50,7 @@ public static class RagboxGame
         WeaponTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         ImpactTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         SyringeTemplates.RegisterMissing(engine.Templates, art);
+        ClothesTemplates.RegisterMissing(engine.Templates, art);
         engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, skin, configure));
         if (commands is not null)

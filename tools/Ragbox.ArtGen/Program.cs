@@ -45,6 +45,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("connectors", Connectors.Generate),
     ("wounds", Wounds.Generate),
     ("syringes", Syringes.Generate),
+    ("clothes", Clothes.Generate),
 };
 
 foreach (var (name, run) in steps)

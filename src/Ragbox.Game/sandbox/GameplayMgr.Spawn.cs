@@ -79,6 +79,12 @@ public sealed partial class GameplayMgr
                 ApplyMenuFlip(item, general);
                 general.EndDrag();
             }
+            // A clothes set is mirrored whole: the pieces keep their places on the mirrored set.
+            if (item.GetComponent<BaseClothes>() is not null && screen?.categoryFlipStatus.GetValueOrDefault(CategoryItemType.Clothes) == true)
+            {
+                Vector3 scale = item.Transform.LocalScale;
+                item.Transform.LocalScale = new Vector3(-MathF.Abs(scale.X), scale.Y, scale.Z);
+            }
             allObjects.Add(item);
             ShowFirstTutorial(ItemTutorials(itemSelected));
             return;

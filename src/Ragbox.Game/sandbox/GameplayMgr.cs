@@ -334,10 +334,11 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
                 if (Entity.Exists(human))
                     RemoveHuman(human);
             }
-            else if (selected.GetComponent<ClothesPartController>() is not null)
+            else if (selected.GetComponent<ClothesPartController>() is { } piece)
             {
-                // A clothes piece is one part of its set: the set is the registered object.
-                Entity set = RegisteredOwner(selected);
+                // A clothes piece is one part of its set: the set is the registered object, and
+                // removing it removes the pieces it put on a human too.
+                Entity set = piece.GetparentControll();
                 allObjects.Remove(set);
                 set.Destroy();
             }
