@@ -57,27 +57,28 @@ public sealed class HumansScenario : IScenario
                 humans[i].FlipAllPart(false);
             humans[i].RunAnimWalk();
         }
-        world.Run(Warm);
         var random = new Random(7);
+        float woundsDue = 0f;
+        int wounds = 0;
+        // Warm with the same wounds as the measured frames, so the blood effects' pool has grown to
+        // what the wound rate keeps alive before anything is counted.
+        for (int i = 0; i < Warm; i++)
+            PaintAndStep(world, humans, random, ref woundsDue, ref wounds);
         // Acid in the chest of a tomato human: it eats through the body part by part while the others walk.
         HumanController acidHuman = humans.First(h => h.characterType == CharacterType.Tomato);
         BaseBodyPartController chest = acidHuman.bodyParts.First(p => p.bodyType == BodyType.UpperBody);
         chest.InjectAcid(chest.Transform.Position2D);
         var times = new double[Measured];
-        float woundsDue = 0f;
-        int wounds = 0;
+        wounds = 0;
+        PhysicsWorld physics = world.Engine.GetPhysics();
+        long solverAllocated = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Measured; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            for (woundsDue += WoundsPerSecond * Frame; woundsDue >= 1f; woundsDue -= 1f, wounds++)
-            {
-                HumanController h = humans[random.Next(humans.Count)];
-                BaseBodyPartController part = h.bodyParts[random.Next(h.bodyParts.Count)];
-                part.BleedingEffect(part.GetRandomPosInTexture(), 5, 0.8f);
-            }
-            world.Step();
+            PaintAndStep(world, humans, random, ref woundsDue, ref wounds);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            solverAllocated += physics.LastSolverAllocatedBytes;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         int standing = humans.Count(h => h.Transform.Position.Y > HeadHeightStanding(world) * 0.6f);
@@ -86,6 +87,8 @@ public sealed class HumansScenario : IScenario
         output.WriteLine($"humans frame p95 ms: {times[Measured * 95 / 100]:F3}");
         output.WriteLine($"humans frame max ms: {times[^1]:F3}");
         output.WriteLine($"humans allocated bytes per frame: {allocated / (double)Measured:F0}");
+        output.WriteLine($"humans allocated bytes per frame inside Aether's step: {solverAllocated / (double)Measured:F0}");
+        output.WriteLine($"humans allocated bytes per frame outside Aether's step: {(allocated - solverAllocated) / (double)Measured:F0}");
         output.WriteLine($"humans wounds painted: {wounds}; acid routines still running: {chest.corouErodes.Count(r => r.IsRunning)}");
         output.WriteLine($"humans upright at the end: {standing} of {humans.Count} (the acid kills one)");
         output.WriteLine($"humans bodies: {world.Engine.GetPhysics().BodyCount}, joints: {world.Engine.GetPhysics().JointCount}");
@@ -94,6 +97,18 @@ public sealed class HumansScenario : IScenario
 
         Churn(output, world, pooled: false);
         Churn(output, world, pooled: true);
+    }
+
+    /// <summary>One frame with the wounds due at the wound rate painted on random parts first.</summary>
+    private static void PaintAndStep(BenchWorld world, List<HumanController> humans, Random random, ref float woundsDue, ref int wounds)
+    {
+        for (woundsDue += WoundsPerSecond * Frame; woundsDue >= 1f; woundsDue -= 1f, wounds++)
+        {
+            HumanController h = humans[random.Next(humans.Count)];
+            BaseBodyPartController part = h.bodyParts[random.Next(h.bodyParts.Count)];
+            part.BleedingEffect(part.GetRandomPosInTexture(), 5, 0.8f);
+        }
+        world.Step();
     }
 
     private static float HeadHeightStanding(BenchWorld world) => world.HeadHeight;

@@ -124,6 +124,7 @@ public sealed class BodyPartInfections
     {
         Random random = part.random;
         var flood = new PixelFlood(Math.Max(Skin.Width, 1), Math.Max(Skin.Height, 1), start, random);
+        var wait = new WaitSeconds(0f);
         while (true)
         {
             PixelFloodStep step = flood.Next(out Point n);
@@ -141,7 +142,8 @@ public sealed class BodyPartInfections
             part.Health -= random.Next(0, 2);
             SpreadAcrossJoints(n, erode: true);
             Skin.Texture?.Apply();
-            yield return new WaitSeconds(MinErodeStepDelay + ((MaxErodeStepDelay - MinErodeStepDelay) * random.NextSingle()));
+            wait.Seconds = MinErodeStepDelay + ((MaxErodeStepDelay - MinErodeStepDelay) * random.NextSingle());
+            yield return wait;
         }
     }
 

@@ -141,9 +141,11 @@ public partial class HumanController
         }
     }
 
+    private static readonly BodyType[] TorsoParts = { BodyType.UpperBody, BodyType.MiddleBody, BodyType.LowerBody };
+
     private void SetTorsoLift(bool on)
     {
-        foreach (BodyType torso in new[] { BodyType.UpperBody, BodyType.MiddleBody, BodyType.LowerBody })
+        foreach (BodyType torso in TorsoParts)
         {
             if (GetConstantForce(torso, true) is { } force)
                 force.RelativeForce = new Vector2(0f, on ? DefaultForce(torso) : 0f);

@@ -43,6 +43,29 @@ public class RoutineTests
         Assert.Equal(done, log.Contains("done"));
     }
 
+    private static IEnumerator ReusedWait(List<int> wokeAt, EngineFixture f, params float[] lengths)
+    {
+        var wait = new WaitSeconds(0f);
+        foreach (float seconds in lengths)
+        {
+            wait.Seconds = seconds;
+            yield return wait;
+            wokeAt.Add(f.Engine.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void OneWaitYieldedAgainWaitsTheLengthItHasWhenYielded()
+    {
+        var (f, host) = Setup();
+        var wokeAt = new List<int>();
+        int start = f.Engine.Time.FrameCount;
+        host.StartRoutine(ReusedWait(wokeAt, f, 0.2f, 0.1f, 0.3f));
+        f.Runner.RunFrames(40);
+        // 10, 5 and 15 frames of 0.02 s, one after the other.
+        Assert.Equal(new[] { 10, 15, 30 }, wokeAt.Select(frame => frame - start));
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
