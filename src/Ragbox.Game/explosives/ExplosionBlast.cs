@@ -22,12 +22,13 @@ public sealed class ExplosionBlast
 
     /// <summary>
     /// Hurts and pushes everything in <paramref name="radius"/> of <paramref name="centre"/>, skipping
-    /// colliders without a body and those on <paramref name="self"/> itself (its children are not skipped).
+    /// colliders without a body, those on <paramref name="self"/> itself (its children are not skipped)
+    /// and those on <paramref name="spareLayer"/> (a wearer spared by its own blast).
     /// <paramref name="alsoPerCollider"/> runs after the push for each collider that was hit.
     /// </summary>
     /// <returns>How many colliders were hit.</returns>
     public int Apply(PhysicsWorld physics, Vector2 centre, float radius, float damage, float maxForce, float upwardForce,
-        Entity? self, Action<Collider2D>? alsoPerCollider = null)
+        Entity? self, Action<Collider2D>? alsoPerCollider = null, int spareLayer = -1)
     {
         ArgumentNullException.ThrowIfNull(physics);
         hits.Clear();
@@ -37,7 +38,7 @@ public sealed class ExplosionBlast
         foreach (Collider2D collider in hits)
         {
             RigidBody2D? body = collider.AttachedBody;
-            if (body is null || collider.Entity == self || !Entity.Exists(collider.Entity))
+            if (body is null || collider.Entity == self || !Entity.Exists(collider.Entity) || collider.Entity.Layer == spareLayer)
                 continue;
             if (collider.Entity.GetComponent<IDamage>() is { } target)
                 target.TakeDamage(DamageAt(collider.Entity.Transform.Position2D, centre, radius, damage), centre, SourceTakeDamage.Explosion);

@@ -134,7 +134,7 @@ public partial class HumanController
     /// <summary>
     /// Fixes an accessory on <paramref name="bodyPart"/> at <paramref name="offsetLocalPos"/>: it goes
     /// on the human's layer, drawn just above the part, and rides the part as a child (its own body
-    /// goes out of the simulation). False when the part already wears one.
+    /// is removed). False when the part already wears one.
     /// </summary>
     public virtual bool ApplyAccessories(Entity _accessory, Entity bodyPart, Vector2 offsetLocalPos)
     {
@@ -155,16 +155,14 @@ public partial class HumanController
         _accessory.Transform.ChangeLayerChilds(Entity.Layer);
         dictAccessoriesBody[bodyPart] = _accessory;
 
-        // The accessory keeps its body component so everything that asks for one still finds it,
-        // but the body leaves the simulation and the accessory follows its part as a child.
+        // Its own body goes: its colliders join the part's body, so it moves with the part and its
+        // contacts are the part's, and a tap on it selects the human.
         foreach (Joint2D joint in _accessory.GetComponentsInChildren<Joint2D>(includeInactive: true))
             joint.Remove();
-        if (_accessory.GetComponent<RigidBody2D>() is { } body)
-        {
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0f;
-            body.Simulated = false;
-        }
+        if (_accessory.GetComponent<BaseObjectController>() is { } controller)
+            controller.DetachBody();
+        else
+            _accessory.GetComponent<RigidBody2D>()?.Remove();
         _accessory.Transform.SetParent(bodyPart.Transform, worldPositionStays: false);
         _accessory.Transform.SetLocal(new Vector3(offsetLocalPos, 0f), 0f, Vector3.One);
         return true;

@@ -393,6 +393,16 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
             rigi.Mass = 1f;
     }
 
+    /// <summary>
+    /// The object gives up its own rigid body (an accessory fixed on a body part rides the part's);
+    /// everything that uses <see cref="rigi"/> then leaves the body alone.
+    /// </summary>
+    public void DetachBody()
+    {
+        rigi?.Remove();
+        rigi = null;
+    }
+
     public virtual void HumanDrop()
     {
         isHumanHolding = false;
