@@ -19,6 +19,9 @@ namespace Ragbox.Game.Living;
 /// human stop WHO          end the pose and stand
 /// human flip WHO          face the other way
 /// human team WHO NAME     join a team: Red, Green, Yellow, or None to leave it
+/// human pick WHO          put on the nearest accessory or pick up the nearest weapon ("Active")
+/// human drop WHO          let go of the weapon ("Deactive")
+/// human attack WHO on|off switch auto attack on or off
 /// human drag WHO PART TO SECONDS [HOLD]    carry it by a part to TO, hold it there, let go
 /// human throw WHO PART TO SECONDS          swing it by a part towards TO and let go
 /// human look WHO PART SIZE                 point the camera at a part, SIZE half the view height
@@ -29,17 +32,19 @@ public sealed class LivingScriptCommand : ScriptCommand
 {
     public const string Name = "human";
 
-    private const string Verbs = "walk, sit, crawl, stop, flip, team, drag, throw, look";
+    private const string Verbs = "walk, sit, crawl, stop, flip, team, pick, drop, attack, drag, throw, look";
 
     private readonly string verb;
     private readonly HumanScriptTarget who;
     private readonly TeamLivingType team;
+    private readonly bool on;
 
-    private LivingScriptCommand(string verb, HumanScriptTarget who, TeamLivingType team)
+    private LivingScriptCommand(string verb, HumanScriptTarget who, TeamLivingType team, bool on = false)
     {
         this.verb = verb;
         this.who = who;
         this.team = team;
+        this.on = on;
     }
 
     /// <summary>Adds the command to a script command registry.</summary>
@@ -50,7 +55,7 @@ public sealed class LivingScriptCommand : ScriptCommand
         {
             int i = 0;
             string verb = line.ReadString(ref i, $"a verb ({Verbs})").ToLowerInvariant();
-            if (verb is not ("walk" or "sit" or "crawl" or "stop" or "flip" or "team" or "drag" or "throw" or "look"))
+            if (verb is not ("walk" or "sit" or "crawl" or "stop" or "flip" or "team" or "pick" or "drop" or "attack" or "drag" or "throw" or "look"))
                 throw line.Error($"unknown human verb '{verb}' ({Verbs})");
             HumanScriptTarget who = HumanScriptTarget.Read(line, ref i);
             if (verb == "look")
@@ -70,6 +75,14 @@ public sealed class LivingScriptCommand : ScriptCommand
                 if (seconds < 0f || hold < 0f)
                     throw line.Error($"'human {verb}' needs times of 0 or more, got {seconds} and {hold}");
                 return new HumanDragScriptCommand(who, part, to, seconds, isThrow: verb == "throw", hold);
+            }
+            if (verb == "attack")
+            {
+                string state = line.ReadString(ref i, "on or off").ToLowerInvariant();
+                if (state is not ("on" or "off"))
+                    throw line.Error($"'human attack' takes on or off, got '{state}'");
+                line.ExpectEnd(i);
+                return new LivingScriptCommand(verb, who, TeamLivingType.None, state == "on");
             }
             TeamLivingType team = TeamLivingType.None;
             if (verb == "team")
@@ -106,6 +119,15 @@ public sealed class LivingScriptCommand : ScriptCommand
                 break;
             case "flip":
                 head.Flip();
+                break;
+            case "pick":
+                head.Active();
+                break;
+            case "drop":
+                head.Deactive();
+                break;
+            case "attack":
+                head.AutoAttack(on);
                 break;
             default:
                 head.HumanTeam = team;
