@@ -44,6 +44,7 @@ public static class RagboxGame
         ObjectArt art = ObjectTemplates.RegisterMissing(engine.Templates, skin.Loader);
         SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         ConnectorTemplates.RegisterMissing(engine.Templates, art);
+        VehicleTemplates.RegisterMissing(engine.Templates, art);
         HumanTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         LivingEffectTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         BladeTemplates.RegisterMissing(engine.Templates, art, skin.Loader);

@@ -43,6 +43,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("appicon", AppIcon.Generate),
     ("firearms", Firearms.Generate),
     ("connectors", Connectors.Generate),
+    ("vehicles", Vehicles.Generate),
     ("wounds", Wounds.Generate),
     ("specials", Specials.Generate),
     ("syringes", Syringes.Generate),

@@ -23,6 +23,7 @@ internal static class Recipes
         .. ExplosiveSounds.All,
         .. FirearmRecipes.All,
         .. ConnectorRecipes.All,
+        .. MachineRecipes.All,
     ];
 
     // The shared core of a blast: a crack at the front, a falling sub-bass thump, a fireball of

@@ -275,7 +275,8 @@ public sealed partial class GameplayMgr
         {
             if (Entity.Exists(objectSelected))
                 objectSelected!.GetComponent<IGeneralObject>()?.HideHighLight();
-            objectSelected = entity;
+            // An attached vehicle part stands for its vehicle.
+            objectSelected = AttachedVehicle(entity) ?? entity;
             ClearMultilSelected();
             multilObjectSelected.Add(objectSelected);
             ShowMenuActionSingleObject();

@@ -4,6 +4,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
+using Ragbox.Game.Mechanics;
 using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Sandbox;
@@ -202,5 +203,12 @@ public sealed partial class GameplayMgr
             return collider.Entity;
         Entity? body = collider.AttachedBody?.Entity;
         return body?.GetComponent<IGeneralObject>() is not null ? body : null;
+    }
+
+    /// <summary>The vehicle a part is still attached to, or null for anything else (a loose part too).</summary>
+    public static Entity? AttachedVehicle(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return entity.GetComponent<VehiclePart>() is { } part && part.IsConnectedMainVehicle() ? part.GetParentControll() : null;
     }
 }

@@ -3,6 +3,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
+using Ragbox.Game.Mechanics;
 using Ragbox.Game.Objects;
 
 namespace Ragbox.Game.Sandbox;
@@ -63,7 +64,18 @@ public sealed class RectMultilSelectController : Component, ITriggerHandler
         if (isIgnoreTrigger || Other(overlap) is not { } entity || entity.GetComponent<IGeneralObject>() is not { } general)
             return;
         totalObjectSelected++;
+        if (GameplayMgr.AttachedVehicle(entity) is { } vehicle)
+        {
+            // An attached part selects its vehicle, once, and keeps it lit.
+            vehicle.GetComponent<IGeneralObject>()?.ShowHighLight(GameConfig.ColorHighlightYellow);
+            if (Selection is { } selection && !selection.Contains(vehicle))
+                selection.Add(vehicle);
+            return;
+        }
         general.ShowHighLight(GameConfig.ColorHighlightYellow);
+        // A vehicle already selected through one of its parts is not added again for its body.
+        if (entity.GetComponent<BaseVehicleController>() is not null && Selection is { } chosen && chosen.Contains(entity))
+            return;
         Selection?.Add(entity);
     }
 
@@ -73,6 +85,9 @@ public sealed class RectMultilSelectController : Component, ITriggerHandler
         if (isIgnoreTrigger || Other(overlap) is not { } entity || entity.GetComponent<IGeneralObject>() is not { } general)
             return;
         totalObjectSelected--;
+        // A part leaving leaves its vehicle selected and lit.
+        if (GameplayMgr.AttachedVehicle(entity) is not null)
+            return;
         general.HideHighLight();
         Selection?.Remove(entity);
     }
