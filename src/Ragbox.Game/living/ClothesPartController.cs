@@ -77,7 +77,10 @@ public class ClothesPartController : BaseObjectController, IContactHandler
     {
         if (clothesMgr is null || clothesMgr.isApplyToHuman || !clothesMgr.IsHoldingPart())
             return;
-        if (ObjectLookup.Of<BaseBodyPartController>(collision.OtherCollider) is not { } part || part.humanController is null)
+        // The body tells the part: a piece already worn over it has a collider on the part's body.
+        BaseBodyPartController? part = collision.OtherBody?.Entity.GetComponent<BaseBodyPartController>()
+            ?? ObjectLookup.Of<BaseBodyPartController>(collision.OtherCollider);
+        if (part?.humanController is null)
             return;
         if (clothesMgr.HasPiece(part.bodyType))
             clothesMgr.ApplyToHuman(part.humanController);
