@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncTransforms()
     {
+        int changes = watch.Changes;
+        if (changes == syncedChanges)
+            return;
         for (int i = 0; i < links.Count; i++)
         {
             var link = links[i];
@@ -29,6 +32,7 @@ public sealed partial class PhysicsWorld
                     QueueCollider(c);
             }
         }
+        syncedChanges = changes;
     }
 
     private static bool ChainUnchanged(ChainLink[] chain, Transform bodyTransform)

@@ -42,6 +42,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider2D> colliderScratch = new();
     private SolverIterations iterations;
     private bool hierarchyDirty;
+
+    // Every linked transform and every transform between a collider and its body reports its moves
+    // here; while none moved, bringing the bodies up to date before a query is skipped (an effect
+    // testing a hundred particles a frame asks a hundred times).
+    private readonly TransformWatch watch = new();
+    private int syncedChanges = -1;
     private int layersVersion;
     private float lastStep = 0.02f;
     private bool sweepStatic;
@@ -401,6 +407,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     private void AddLink(BodyLink link)
     {
+        link.Entity.Transform.Watch = watch;
+        watch.Bump();
         links.Add(link);
         hierarchyDirty = true;
         SyncLink(link, true);
@@ -543,7 +551,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         return host;
     }
 
-    private static ChainLink[] SnapshotChain(Transform from, Transform bodyTransform)
+    private ChainLink[] SnapshotChain(Transform from, Transform bodyTransform)
     {
         int n = 0;
         for (var t = from; t is not null && !ReferenceEquals(t, bodyTransform); t = t.Parent)
@@ -551,7 +559,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var chain = new ChainLink[n];
         int i = 0;
         for (var t = from; t is not null && !ReferenceEquals(t, bodyTransform); t = t.Parent)
+        {
+            t.Watch = watch;
             chain[i++] = new ChainLink(t);
+        }
+        watch.Bump();
         return chain;
     }
 

@@ -11,12 +11,18 @@ namespace Ragbox.Engine.Rendering;
 /// <see cref="Sprite"/> or, without one, a round dot.
 /// </summary>
 /// <remarks>
-/// Particles live in one array of structs sized by <see cref="MaxParticles"/>; nothing is allocated per
-/// particle. A dead particle is replaced by the last live one, so draw order among particles is not kept.
+/// Particles live in one array of structs, grown on demand up to <see cref="MaxParticles"/> (doubling,
+/// from a small start) and kept: an emitter that never emits costs no storage, so templates built in
+/// bulk (a torn human's stumps, a map's effects) stay cheap, and a pooled one allocates nothing once it
+/// has played. Nothing is allocated per particle. A dead particle is replaced by the last live one, so draw order among particles is not kept.
 /// </remarks>
 public sealed class ParticleEmitter : Renderer
 {
-    private Particle[] particles = new Particle[1000];
+    // The smallest storage made on the first emission.
+    private const int FirstCapacity = 16;
+
+    private Particle[] particles = [];
+    private int maxParticles = 1000;
     private int count;
     private ParticleBurst[] bursts = [];
     private int nextBurst;
@@ -103,16 +109,13 @@ public sealed class ParticleEmitter : Renderer
 
     public int MaxParticles
     {
-        get => particles.Length;
+        get => maxParticles;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (value == particles.Length)
-                return;
-            var resized = new Particle[value];
-            count = Math.Min(count, value);
-            Array.Copy(particles, resized, count);
-            particles = resized;
+            maxParticles = value;
+            if (particles.Length > value)
+                Resize(value);
         }
     }
 
@@ -191,8 +194,21 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Emits <paramref name="n"/> particles now, playing or not (up to <see cref="MaxParticles"/>).</summary>
     public void Emit(int n)
     {
-        for (int i = 0; i < n && count < particles.Length; i++)
+        int room = Math.Min(n, maxParticles - count);
+        if (room <= 0)
+            return;
+        if (count + room > particles.Length)
+            Resize(Math.Min(maxParticles, Math.Max(count + room, Math.Max(FirstCapacity, particles.Length * 2))));
+        for (int i = 0; i < room; i++)
             Spawn();
+    }
+
+    private void Resize(int capacity)
+    {
+        var resized = new Particle[capacity];
+        count = Math.Min(count, capacity);
+        Array.Copy(particles, resized, count);
+        particles = resized;
     }
 
     /// <summary>Advances the particles and the emission by <paramref name="dt"/> seconds (the update hook calls it).</summary>

@@ -34,6 +34,9 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>Told of every change of this transform's world pose; set by the system mirroring it.</summary>
+    internal TransformWatch? Watch { get; set; }
+
     /// <summary>Increases whenever the world pose of this transform may have changed.</summary>
     public int WorldVersion
     {
@@ -317,6 +320,7 @@ public sealed class Transform
     internal void MarkDirty()
     {
         worldVersion++;
+        Watch?.Bump();
         if (worldDirty)
         {
             // Dirty already means every descendant is dirty too; their versions only need a bump

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
+using Ragbox.Engine.Scene;
 
 namespace Ragbox.Engine.Tests.Physics;
 
@@ -113,5 +114,53 @@ public class QueryTests
         Assert.Equal(4 + 1 + 3 + 1, draw.Lines.Count);
         Assert.Contains(draw.Points, p => p.Color == draw.ContactColor && MathF.Abs(p.Position.Y) < 0.02f);
         Assert.Contains(draw.Points, p => p.Color == draw.JointColor && Vector2.Distance(p.Position, new Vector2(0f, 3f)) < 1e-3f);
+    }
+
+    // A query right after another sees what code moved in between, without a frame or step: the
+    // body, a parent with no physics of its own, the collider's own child entity, a new parent,
+    // and scenery with no body.
+    [Theory]
+    [InlineData("body")]
+    [InlineData("ancestor")]
+    [InlineData("collider child")]
+    [InlineData("new parent")]
+    [InlineData("scenery")]
+    public void QueriesBackToBackSeeWhatCodeMovedBetweenThem(string moved)
+    {
+        var f = new PhysicsFixture();
+        f.Physics.Gravity = Vector2.Zero;
+        var holder = f.Spawn("holder", Vector2.Zero);
+        var box = f.Spawn("box", new Vector2(0f, 2f), 0f, holder);
+        box.AddComponent(new RigidBody2D { Mass = 1f });
+        var shape = f.Spawn("shape", Vector2.Zero, 0f, box);
+        shape.AddComponent(new BoxCollider2D { Size = Vector2.One });
+        var post = f.Spawn("post", new Vector2(0f, -3f));
+        post.AddComponent(new BoxCollider2D { Size = Vector2.One });
+        var elsewhere = f.Spawn("elsewhere", new Vector2(5f, 0f));
+        f.Steps(1);
+
+        Entity target = moved == "scenery" ? post : shape;
+        Vector2 before = moved == "scenery" ? new Vector2(0f, -3f) : new Vector2(0f, 2f);
+        Assert.Same(target, f.Physics.OverlapPoint(before)?.Entity);
+        switch (moved)
+        {
+            case "body":
+                box.Transform.LocalPosition = new Vector3(5f, 2f, 0f);
+                break;
+            case "ancestor":
+                holder.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+                break;
+            case "collider child":
+                shape.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+                break;
+            case "new parent":
+                box.Transform.SetParent(elsewhere.Transform, worldPositionStays: false);
+                break;
+            default:
+                post.Transform.LocalPosition = new Vector3(5f, -3f, 0f);
+                break;
+        }
+        Assert.Null(f.Physics.OverlapPoint(before));
+        Assert.Same(target, f.Physics.OverlapPoint(before + new Vector2(5f, 0f))?.Entity);
     }
 }

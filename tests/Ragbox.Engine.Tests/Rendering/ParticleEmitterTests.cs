@@ -116,6 +116,49 @@ public sealed class ParticleEmitterTests
         Assert.Equal(8, p.ParticleCount);
     }
 
+    // The storage grows as particles are emitted: across its first size, in one go or bit by bit,
+    // up to the cap and no further.
+    [Theory]
+    [InlineData(1000, new[] { 40 }, 40)]
+    [InlineData(1000, new[] { 10, 10, 10, 10, 10 }, 50)]
+    [InlineData(17, new[] { 16, 5 }, 17)]
+    [InlineData(24, new[] { 100 }, 24)]
+    [InlineData(0, new[] { 5 }, 0)]
+    public void EmittingGrowsUpToTheCap(int max, int[] emits, int expected)
+    {
+        var p = Make(p =>
+        {
+            p.PlayOnAwake = false;
+            p.StartLifetime = 10f;
+            p.MaxParticles = max;
+        });
+        foreach (int n in emits)
+            p.Emit(n);
+        Assert.Equal(expected, p.ParticleCount);
+    }
+
+    [Fact]
+    public void GrowingKeepsTheLiveParticlesAndLoweringTheCapDropsTheRest()
+    {
+        var p = Make(p =>
+        {
+            p.PlayOnAwake = false;
+            p.StartLifetime = 10f;
+            p.StartSpeed = new FloatRange(1f, 5f);
+        });
+        p.Emit(10);
+        Particle[] first = p.Particles.ToArray();
+        p.Emit(90);
+        Assert.Equal(100, p.ParticleCount);
+        Assert.Equal(first, p.Particles[..10].ToArray());
+
+        p.MaxParticles = 4;
+        Assert.Equal(4, p.ParticleCount);
+        Assert.Equal(first[..4], p.Particles.ToArray());
+        p.Emit(3);
+        Assert.Equal(4, p.ParticleCount);
+    }
+
     [Fact]
     public void StopKeepsLiveParticlesAndClearRemovesThem()
     {
