@@ -1,6 +1,8 @@
+using Microsoft.Xna.Framework;
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Input;
+using Ragbox.Engine.Scene;
 using Ragbox.Engine.Storage;
 using Ragbox.Game;
 using Ragbox.Game.Content.Scenes;
@@ -61,5 +63,17 @@ internal static class BenchGame
         mgr.sceneMgr.LoadGameplay();
         runner.Frame();
         return (GameplayMgr)mgr.gameplayMgr!;
+    }
+
+    /// <summary>Spawns <paramref name="id"/> as a tap with the item chosen does and runs a frame; the new entity is the registry's last.</summary>
+    public static Entity Spawn(GameplayMgr sandbox, HeadlessRunner runner, CategoryItemType category, ObjectID id, Vector2 at)
+    {
+        sandbox.ClickItem(category, id);
+        int before = sandbox.allObjects.Count;
+        sandbox.SpawnItemAtPos(at);
+        runner.Frame();
+        if (sandbox.allObjects.Count == before)
+            throw new InvalidOperationException($"{id} was not spawned at {at}");
+        return sandbox.allObjects[^1];
     }
 }

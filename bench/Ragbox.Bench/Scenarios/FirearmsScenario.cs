@@ -32,20 +32,20 @@ public sealed class FirearmsScenario : IScenario
     public void Run(TextWriter output) => BenchGame.Play(MapName.Map1, FrameLength, (engine, runner, sandbox) =>
     {
         for (int i = 0; i < Humans; i++)
-            Spawn(sandbox, runner, CategoryItemType.Living, (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan }, new Vector2(-15f + (2.5f * i), 3f));
+            BenchGame.Spawn(sandbox, runner, CategoryItemType.Living, (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan }, new Vector2(-15f + (2.5f * i), 3f));
         var guns = new List<BaseObjectController>();
         for (int i = 0; i < Miniguns; i++)
         {
             bool left = i % 2 == 0;
             var at = new Vector2(left ? -20.5f : 20.5f, 1f + (0.45f * (i / 2)));
-            BaseObjectController gun = Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.MiniGun, at).GetComponent<BaseObjectController>()!;
+            BaseObjectController gun = BenchGame.Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.MiniGun, at).GetComponent<BaseObjectController>()!;
             gun.Pin(true);
             if (!left)
                 gun.Flip();
             guns.Add(gun);
         }
         for (int i = 0; i < Turrets; i++)
-            Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.GatlingTurret, new Vector2(-8f + (8f * i), 6.5f));
+            BenchGame.Spawn(sandbox, runner, CategoryItemType.FireArm, ObjectID.GatlingTurret, new Vector2(-8f + (8f * i), 6.5f));
         runner.RunFrames(25);
         foreach (BaseObjectController gun in guns)
             gun.HoldActive();
@@ -90,17 +90,5 @@ public sealed class FirearmsScenario : IScenario
                 n++;
         }
         return n;
-    }
-
-    // Spawned as a tap with the item chosen does; the new entity is the registry's last.
-    private static Entity Spawn(GameplayMgr sandbox, HeadlessRunner runner, CategoryItemType category, ObjectID id, Vector2 at)
-    {
-        sandbox.ClickItem(category, id);
-        int before = sandbox.allObjects.Count;
-        sandbox.SpawnItemAtPos(at);
-        runner.Frame();
-        if (sandbox.allObjects.Count == before)
-            throw new InvalidOperationException($"{id} was not spawned at {at}");
-        return sandbox.allObjects[^1];
     }
 }

@@ -298,6 +298,8 @@ public partial class HumanController : Component
         StopRevive();
         StopAutoAttack();
         DropFreeWeaponOnDeath();
+        // A fallen fighter's range circle would only clutter the battle.
+        HideRangeAttack();
         isDied = true;
         KillStandingTweens();
         foreach (ConstantForce2D force in Entity.GetComponentsInChildren<ConstantForce2D>(includeInactive: true))
