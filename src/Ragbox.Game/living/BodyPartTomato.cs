@@ -33,6 +33,9 @@ public class BodyPartTomato : BaseBodyPartController
     public const float ImpulseDeath = 300f;
     public const float SawPartDamage = 10000f;
     public const float SawArmorDamage = 10f;
+
+    /// <summary>The colour of a dent a blow leaves in armour that held.</summary>
+    public static readonly Color ArmorDentColor = new(40, 36, 48);
     public const float BurnPartDamage = 10f;
     public const float BurnSpreadDelay = 0.2f;
     public const float FreezeSpreadDelay = 0.15f;
@@ -165,8 +168,12 @@ public class BodyPartTomato : BaseBodyPartController
     /// <summary>A yellowish wound whose alpha follows the hardness, and a splash of blood unless frozen.</summary>
     public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
     {
-        if (IsArmorAlive)
+        // Armour that still holds keeps the flesh from bleeding; the blow only dents the armour.
+        if (LivingArmor is { } worn)
+        {
+            worn.ApplyEffectToTexture(_posTrigger, ArmorDentColor, radiusEffect, hardness * ArmorHardnessShare);
             return;
+        }
         ApplyEffectToTexture(_posTrigger, WoundColor(new Color(255, 255, 0), hardness), radiusEffect, hardness);
         if (!isFreeze)
             SpawnBloodEffectAtPos(_posTrigger);

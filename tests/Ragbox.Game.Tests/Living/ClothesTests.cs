@@ -119,6 +119,23 @@ public sealed class ClothesTests : IDisposable
     }
 
     [Fact]
+    public void A_blow_on_a_helmeted_tomato_head_dents_the_helmet_and_leaves_the_head_unpainted()
+    {
+        HumanController human = Human(ObjectID.TomatoMan);
+        BodyPartTomato head = (BodyPartTomato)PartOf(human, (BodyType.Head, true));
+        BaseClothes set = Set(ObjectID.MilitaryHelmet, new Vector2(-8f, 2f));
+        fx.Run(0.3f);
+        set.ApplyToHuman(human);
+        var helmet = set.dictPartClothes[(BodyType.Head, true)].Entity.GetComponent<ClothesPartController>()!;
+        Color[] helmetBefore = helmet.skin.Texture!.GetPixels(), headBefore = head.skin.Texture!.GetPixels();
+
+        head.BleedingEffect(head.Transform.TransformPoint(new Vector2(0.05f, 0.12f)), 6, 0.8f);
+
+        Assert.NotEqual(helmetBefore, helmet.skin.Texture.GetPixels());
+        Assert.Equal(headBefore, head.skin.Texture.GetPixels());
+    }
+
+    [Fact]
     public void A_katana_dropped_on_a_metal_helmet_does_not_go_in()
     {
         HumanController human = Human(ObjectID.TomatoMan);
