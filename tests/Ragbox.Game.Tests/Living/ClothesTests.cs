@@ -16,14 +16,21 @@ public sealed class ClothesTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private HumanController Human(ObjectID kind, float x = -12f)
-    {
-        HumanController human = fx.Spawn(kind, new Vector2(x, 3f)).GetComponent<HumanController>()!;
-        fx.Run(1.5f);
-        return human;
-    }
+    private HumanController Human(ObjectID kind, float x = -12f) => fx.StandingHuman(kind, x);
 
     private BaseClothes Set(ObjectID id, Vector2 at) => fx.Spawn(id, at).GetComponent<BaseClothes>()!;
+
+    // A set spawned aside, left to settle a moment, then put on the human.
+    private BaseClothes Worn(ObjectID id, HumanController human)
+    {
+        BaseClothes set = Set(id, new Vector2(-8f, 2f));
+        fx.Run(0.3f);
+        set.ApplyToHuman(human);
+        return set;
+    }
+
+    private static ClothesPartController Piece(BaseClothes set, BodyType type) =>
+        set.dictPartClothes[(type, true)].Entity.GetComponent<ClothesPartController>()!;
 
     private static BaseBodyPartController PartOf(HumanController human, (BodyType, bool) key) =>
         human.GetPart(key)!.Entity.GetComponent<BaseBodyPartController>()!;
@@ -95,10 +102,7 @@ public sealed class ClothesTests : IDisposable
     {
         HumanController human = Human(ObjectID.TomatoMan);
         BodyPartTomato head = (BodyPartTomato)PartOf(human, (BodyType.Head, true));
-        BaseClothes set = Set(ObjectID.MilitaryHelmet, new Vector2(-8f, 2f));
-        fx.Run(0.3f);
-        set.ApplyToHuman(human);
-        var helmet = set.dictPartClothes[(BodyType.Head, true)].Entity.GetComponent<ClothesPartController>()!;
+        ClothesPartController helmet = Piece(Worn(ObjectID.MilitaryHelmet, human), BodyType.Head);
 
         Assert.Equal(400f, helmet.health);
         Assert.Equal(MaterialType.Metal, head.GetMaterialObject());
@@ -123,10 +127,7 @@ public sealed class ClothesTests : IDisposable
     {
         HumanController human = Human(ObjectID.TomatoMan);
         BodyPartTomato head = (BodyPartTomato)PartOf(human, (BodyType.Head, true));
-        BaseClothes set = Set(ObjectID.MilitaryHelmet, new Vector2(-8f, 2f));
-        fx.Run(0.3f);
-        set.ApplyToHuman(human);
-        var helmet = set.dictPartClothes[(BodyType.Head, true)].Entity.GetComponent<ClothesPartController>()!;
+        ClothesPartController helmet = Piece(Worn(ObjectID.MilitaryHelmet, human), BodyType.Head);
         Color[] helmetBefore = helmet.skin.Texture!.GetPixels(), headBefore = head.skin.Texture!.GetPixels();
 
         head.BleedingEffect(head.Transform.TransformPoint(new Vector2(0.05f, 0.12f)), 6, 0.8f);
@@ -139,9 +140,7 @@ public sealed class ClothesTests : IDisposable
     public void A_katana_dropped_on_a_metal_helmet_does_not_go_in()
     {
         HumanController human = Human(ObjectID.TomatoMan);
-        BaseClothes set = Set(ObjectID.RockmanHelmet, new Vector2(-8f, 2f));
-        fx.Run(0.3f);
-        set.ApplyToHuman(human);
+        BaseClothes set = Worn(ObjectID.RockmanHelmet, human);
         float healthBefore = human.Entity.GetComponentsInChildren<BaseBodyPartController>().Sum(p => p.Health);
 
         var katana = fx.Spawn(ObjectID.Katana, human.Transform.Position2D + new Vector2(0.02f, 2f)).GetComponent<SwordController>()!;
@@ -157,9 +156,7 @@ public sealed class ClothesTests : IDisposable
     {
         HumanController human = Human(ObjectID.TomatoMan);
         float standing = human.Transform.Position2D.Y;
-        BaseClothes set = Set(ObjectID.MilitaryBoots, new Vector2(-8f, 2f));
-        fx.Run(0.3f);
-        set.ApplyToHuman(human);
+        BaseClothes set = Worn(ObjectID.MilitaryBoots, human);
         fx.Run(2f);
 
         Assert.True(human.Transform.Position2D.Y > standing - 0.25f, "the human stands on its boots");
@@ -170,9 +167,7 @@ public sealed class ClothesTests : IDisposable
     public void Deleting_a_worn_piece_takes_the_whole_set_off_the_human()
     {
         HumanController human = Human(ObjectID.TomatoMan);
-        BaseClothes set = Set(ObjectID.MedicalVest, new Vector2(-8f, 2f));
-        fx.Run(0.3f);
-        set.ApplyToHuman(human);
+        BaseClothes set = Worn(ObjectID.MedicalVest, human);
         var pieces = set.dictPartClothes.Values.Select(t => t.Entity).ToList();
 
         fx.Sandbox.multilObjectSelected.Add(pieces[0]);

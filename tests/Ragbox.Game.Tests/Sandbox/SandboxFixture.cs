@@ -90,6 +90,14 @@ internal sealed class SandboxFixture : IDisposable
         return Sandbox.allObjects[^1];
     }
 
+    /// <summary>A human of <paramref name="kind"/> spawned at (<paramref name="x"/>, 3) and left 1.5 s to stand (map 1's floor).</summary>
+    public Ragbox.Game.Living.HumanController StandingHuman(ObjectID kind, float x = -12f)
+    {
+        Ragbox.Game.Living.HumanController human = Spawn(kind, new Vector2(x, 3f)).GetComponent<Ragbox.Game.Living.HumanController>()!;
+        Run(1.5f);
+        return human;
+    }
+
     /// <summary>A crate spawned at <paramref name="x"/> just above map 2's plain (y = 0 from x = −4 to 3), once it has come to rest there.</summary>
     public Entity RestingCrate(float x)
     {

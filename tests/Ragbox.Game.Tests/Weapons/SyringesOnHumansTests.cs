@@ -13,12 +13,7 @@ public sealed class SyringesOnHumansTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private HumanController Human(ObjectID kind, float x = -12f)
-    {
-        HumanController human = fx.Spawn(kind, new Vector2(x, 3f)).GetComponent<HumanController>()!;
-        fx.Run(1.5f);
-        return human;
-    }
+    private HumanController Human(ObjectID kind, float x = -12f) => fx.StandingHuman(kind, x);
 
     private BaseSyringe DropOnHead(ObjectID id, HumanController human)
     {
