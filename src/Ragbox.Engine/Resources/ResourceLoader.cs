@@ -162,6 +162,18 @@ public sealed class ResourceLoader
     public bool Exists(string path, IReadOnlyList<string> extensions) =>
         !string.IsNullOrWhiteSpace(path) && Normalize(path, out _) is { } normalized && FindFile(normalized, extensions) != null;
 
+    /// <summary>
+    /// Lets go of the picture at <paramref name="path"/>: the cache no longer holds its pixels, and the next
+    /// load reads it from disk again. Sprites already handed out keep their own reference; drop those too
+    /// for the memory to be freed. Whether it was loaded.
+    /// </summary>
+    public bool ForgetSprite(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Normalize(SpritePath(path), out _) is not { } normalized)
+            return false;
+        return cache.Remove((SpriteKind, normalized));
+    }
+
     /// <summary>Forgets everything loaded (and every miss), e.g. after the assets changed on disk.</summary>
     public void ClearCache()
     {

@@ -62,6 +62,20 @@ public sealed class ObjectArt
         return Placeholder(sheet + "," + name, widthPx, heightPx, placeholder);
     }
 
+    /// <summary>
+    /// Lets go of <paramref name="sheet"/>'s picture, here and in the loader, so its pixels can be freed once
+    /// nothing draws its sprites; asked for again, it is read anew. Drawn placeholders are kept (they are small).
+    /// </summary>
+    public void Release(string sheet)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sheet);
+        sheets.Remove(sheet);
+        if (loader is null)
+            return;
+        loader.ForgetSprite(sheet);
+        loader.ForgetSprite(ArtFolder + sheet);
+    }
+
     private Sprite Placeholder(string key, int widthPx, int heightPx, Color fill)
     {
         if (!drawn.TryGetValue(key, out Sprite? block))

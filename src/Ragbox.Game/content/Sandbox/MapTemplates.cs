@@ -72,6 +72,9 @@ public static class MapTemplates
         ArgumentNullException.ThrowIfNull(art);
         var root = new Entity(layout.Name);
         root.AddComponent(new MapStartView { cameraPosition = layout.CameraPosition, cameraSize = layout.CameraSize });
+        var kept = new MapPictures();
+        kept.Use(art, PlaceholderGround);
+        root.AddComponent(kept);
 
         var pictures = new Entity(ArtName);
         pictures.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -80,20 +83,21 @@ public static class MapTemplates
             int comma = entry.Sprite.IndexOf(',', StringComparison.Ordinal);
             string sheet = comma < 0 ? entry.Sprite : entry.Sprite[..comma];
             string name = comma < 0 ? entry.Sprite : entry.Sprite[(comma + 1)..];
-            // A missing picture is a small block stretched to the size the art would have.
-            Sprite sprite = art.Get(sheet, name, 8, 8, PlaceholderGround);
+            Sprite sprite = kept.Resolve(sheet, name);
             // The layout gives the middle of each picture; a cropped tile keeps its pivot where the
             // uncropped tile's middle was, so the sprite goes where that puts its middle.
             var picture = new Entity(name);
             Vector2 pivotToMiddle = (new Vector2(0.5f) - sprite.PivotNormalized) * entry.Size;
             picture.Transform.LocalPosition = new Vector3(entry.Position - pivotToMiddle, 0f);
-            picture.AddComponent(new SpriteRenderer
+            var renderer = new SpriteRenderer
             {
                 Sprite = sprite,
                 DrawSize = entry.Size,
                 SortingLayerName = entry.SortingLayer,
                 SortingOrder = entry.Order,
-            });
+            };
+            picture.AddComponent(renderer);
+            kept.Add(renderer, sheet, name);
             picture.Transform.SetParent(pictures.Transform, worldPositionStays: false);
         }
 
