@@ -52,15 +52,18 @@ public sealed class FirearmsScenario : IScenario
         runner.RunFrames(WarmFrames);
 
         var samples = new double[MeasuredFrames];
+        var frameBytes = new long[MeasuredFrames];
         int bulletsTotal = 0, bulletsMax = 0;
         GC.Collect();
         int collections = GC.CollectionCount(0);
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             engine.Frame(FrameLength);
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
             int flying = BulletsInFlight(engine);
             bulletsTotal += flying;
             bulletsMax = Math.Max(bulletsMax, flying);
@@ -77,6 +80,7 @@ public sealed class FirearmsScenario : IScenario
         output.WriteLine($"firearms frame p95 ms: {samples[MeasuredFrames * 95 / 100]:F3}");
         output.WriteLine($"firearms frame max ms: {samples[^1]:F3}");
         output.WriteLine($"firearms allocated bytes per frame: {allocated / (double)MeasuredFrames:F1} ({gcs} gen-0 collections)");
+        output.WriteLine($"firearms frames that allocated: {frameBytes.Count(b => b > 0)} of {MeasuredFrames}, most in one frame: {frameBytes.Max()} B");
         output.WriteLine($"firearms frame median within 4 ms: {(samples[MeasuredFrames / 2] <= 4.0 ? "yes" : "NO")}");
     });
 

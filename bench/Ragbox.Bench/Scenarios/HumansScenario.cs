@@ -72,13 +72,16 @@ public sealed class HumansScenario : IScenario
         wounds = 0;
         PhysicsWorld physics = world.Engine.GetPhysics();
         long solverAllocated = 0;
+        var frameBytes = new long[Measured];
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Measured; i++)
         {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             PaintAndStep(world, humans, random, ref woundsDue, ref wounds);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             solverAllocated += physics.LastSolverAllocatedBytes;
+            frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         int standing = humans.Count(h => h.Transform.Position.Y > HeadHeightStanding(world) * 0.6f);
@@ -89,6 +92,7 @@ public sealed class HumansScenario : IScenario
         output.WriteLine($"humans allocated bytes per frame: {allocated / (double)Measured:F0}");
         output.WriteLine($"humans allocated bytes per frame inside Aether's step: {solverAllocated / (double)Measured:F0}");
         output.WriteLine($"humans allocated bytes per frame outside Aether's step: {(allocated - solverAllocated) / (double)Measured:F0}");
+        output.WriteLine($"humans frames that allocated: {frameBytes.Count(b => b > 0)} of {Measured}, most in one frame: {frameBytes.Max()} B");
         output.WriteLine($"humans wounds painted: {wounds}; acid routines still running: {chest.corouErodes.Count(r => r.IsRunning)}");
         output.WriteLine($"humans upright at the end: {standing} of {humans.Count} (the acid kills one)");
         output.WriteLine($"humans bodies: {world.Engine.GetPhysics().BodyCount}, joints: {world.Engine.GetPhysics().JointCount}");

@@ -21,7 +21,8 @@ namespace Ragbox.Bench.Scenarios;
 /// the screens and the touch routine running) and one spawn after the first of each kind. Two ways
 /// of filling the map: "stacked", each item let go just above what is already there (as a player
 /// builds), and "rain", every item dropped from near the top, which breaks many walls and panes
-/// into debris.
+/// into debris. A third, "humans", stacks 100 materials and lets thirteen humans stand among them,
+/// for the garbage a frame makes with humans in play.
 /// </summary>
 public sealed class SandboxScenario : IScenario
 {
@@ -32,6 +33,8 @@ public sealed class SandboxScenario : IScenario
     private const int FramesBetweenSpawns = 5;
     private const int Columns = 30;
     private const float RainHeight = 18f;
+    private const int ItemsWithHumans = 100;
+    private const int Humans = 13;
 
     public string Name => "sandbox";
 
@@ -42,6 +45,7 @@ public sealed class SandboxScenario : IScenario
         var spawnTimes = new List<(double Ms, bool Collected)>();
         double stacked = Fill(output, "stacked", rain: false, spawnTimes);
         double rain = Fill(output, "rain", rain: true, spawnTimes);
+        Fill(output, "humans", rain: false, new List<(double Ms, bool Collected)>(), ItemsWithHumans, Humans);
         int slow = spawnTimes.Count(s => s.Ms > 0.5);
         int slowWithCollection = spawnTimes.Count(s => s.Ms > 0.5 && s.Collected);
         double[] times = spawnTimes.Select(s => s.Ms).Order().ToArray();
@@ -55,7 +59,7 @@ public sealed class SandboxScenario : IScenario
     }
 
     // One game, one map filled one way; returns the settled frame median.
-    private static double Fill(TextWriter output, string label, bool rain, List<(double Ms, bool Collected)> spawnTimes)
+    private static double Fill(TextWriter output, string label, bool rain, List<(double Ms, bool Collected)> spawnTimes, int items = Items, int humans = 0)
     {
         string prefs = Path.Combine(Path.GetTempPath(), "ragbox-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -68,7 +72,7 @@ public sealed class SandboxScenario : IScenario
             var firstOfKind = new HashSet<ObjectID>();
             IReadOnlyList<ObjectID> kinds = MaterialTemplates.Items;
             int spawned = 0;
-            for (int i = 0; spawned < Items && i < Items * 4; i++)
+            for (int i = 0; spawned < items && i < items * 4; i++)
             {
                 ObjectID id = kinds[spawned % kinds.Count];
                 float x = -26f + ((i % Columns) * 1.8f);
@@ -87,18 +91,30 @@ public sealed class SandboxScenario : IScenario
                 }
                 runner.RunFrames(FramesBetweenSpawns);
             }
+            for (int i = 0; i < humans; i++)
+            {
+                float x = -18f + (3f * i);
+                sandbox.ClickItem(CategoryItemType.Living, (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan });
+                sandbox.SpawnItemAtPos(new Vector2(x, FreeHeight(sandbox, x)));
+                runner.RunFrames(FramesBetweenSpawns);
+            }
             runner.RunFrames((int)(SettleSeconds / FrameLength));
 
             var samples = new double[MeasuredFrames];
+            var frameBytes = new long[MeasuredFrames];
             GC.Collect();
+            int collectionsBefore = GC.CollectionCount(0);
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < MeasuredFrames; i++)
             {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Frame(FrameLength);
                 samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            int gcs = GC.CollectionCount(0) - collectionsBefore;
             Array.Sort(samples);
 
             var bodies = new List<RigidBody2D>();
@@ -107,13 +123,16 @@ public sealed class SandboxScenario : IScenario
             bodies.RemoveAll(b => b.BodyType != RigidBodyType.Dynamic);
             string prefix = $"sandbox {label}";
             output.WriteLine($"{prefix} items spawned: {spawned}");
+            if (humans > 0)
+                output.WriteLine($"{prefix} humans spawned: {sandbox.livingObjects.Count}");
             output.WriteLine($"{prefix} objects registered (items and the debris of broken ones): {sandbox.allObjects.Count}");
             output.WriteLine($"{prefix} dynamic bodies: {bodies.Count}");
             output.WriteLine($"{prefix} bodies asleep after settling {SettleSeconds:0} s: {bodies.Count(b => b.IsSleeping)}");
             output.WriteLine($"{prefix} bodies fallen out of the map: {bodies.Count(b => b.Position.Y < sandbox.minBoundMap.Y)}");
             output.WriteLine($"{prefix} frame median ms: {samples[MeasuredFrames / 2]:F3}");
             output.WriteLine($"{prefix} frame p95 ms: {samples[MeasuredFrames * 95 / 100]:F3}");
-            output.WriteLine($"{prefix} allocated bytes per frame: {allocated / (double)MeasuredFrames:F1}");
+            output.WriteLine($"{prefix} allocated bytes per frame: {allocated / (double)MeasuredFrames:F1} ({gcs} gen-0 collections)");
+            output.WriteLine($"{prefix} frames that allocated: {frameBytes.Count(b => b > 0)} of {MeasuredFrames}, most in one frame: {frameBytes.Max()} B");
             return samples[MeasuredFrames / 2];
         }
         finally

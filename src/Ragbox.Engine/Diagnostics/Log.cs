@@ -54,11 +54,20 @@ public static class Log
 
     public static void Error(string message, Exception? exception = null) => Write(LogLevel.Error, DefaultCategory, message, exception);
 
-    public static void Write(LogLevel level, string category, string message, Exception? exception = null)
+    /// <summary>True when a line of <paramref name="level"/> would be written; false lets a caller skip building it.</summary>
+    public static bool IsEnabled(LogLevel level)
     {
         if (level == LogLevel.None)
-            return;
+            return false;
         EnsureConfigured();
+        return ToSerilog(level) >= Sink.MinimumLevel;
+    }
+
+    public static void Write(LogLevel level, string category, string message, Exception? exception = null)
+    {
+        // A line below the minimum would be dropped by the sink: skip the event it would cost.
+        if (!IsEnabled(level))
+            return;
         Root.ForContext(SerilogCore.Constants.SourceContextPropertyName, category)
             .Write(ToSerilog(level), exception, MessageTemplate, message);
     }

@@ -56,7 +56,8 @@ public class BodyPartPlastic : BaseBodyPartController
     {
         if (impulse > ImpulseDamage)
         {
-            Mylog.Trace($"plastic knock {impulse.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            if (Mylog.IsTracing)
+                Mylog.Trace($"plastic knock {impulse.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             TakeDamage(impulse * ImpulseDamageFactor, point, SourceTakeDamage.Trigger);
         }
         if (impulse > ImpulseDeath)
@@ -99,10 +100,10 @@ public class BodyPartPlastic : BaseBodyPartController
     private IEnumerator ieMelt()
     {
         humanController.Dead();
-        var visible = new List<Point>();
         if (textureSprite is not null)
-            RandomPixelBag.CollectVisible(textureSprite, visible);
-        pixelsMelt.Fill(visible);
+            pixelsMelt.FillVisible(textureSprite);
+        else
+            pixelsMelt.Clear();
         while (true)
         {
             yield return RandomWait(MinMeltStepDelay, MaxMeltStepDelay);

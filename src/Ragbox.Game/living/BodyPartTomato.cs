@@ -59,6 +59,9 @@ public class BodyPartTomato : BaseBodyPartController
     private FrostOverlay? frostOverlay;
     private TomatoBurnProgress? burnProgress;
 
+    // The last fire's progress, kept so the next fire on this part reuses its pixel lists.
+    private TomatoBurnProgress? burnProgressKept;
+
     /// <summary>Flames shown while burning.</summary>
     public Entity? goFireEffect { get; protected set; }
 
@@ -288,7 +291,8 @@ public class BodyPartTomato : BaseBodyPartController
     {
         if (textureSprite is null)
             yield break;
-        burnProgress = new TomatoBurnProgress(textureSprite, currentStageBurn);
+        burnProgress = burnProgressKept?.Restart(textureSprite, currentStageBurn)
+            ?? (burnProgressKept = new TomatoBurnProgress(textureSprite, currentStageBurn));
         humanController.Dead();
         yield return RandomWait(0.1f, 0.2f);
         while (true)

@@ -39,6 +39,13 @@ public sealed class RandomPixelBag
             pixels.Add(source[i]);
     }
 
+    /// <summary>Refills the bag with the visible pixels of <paramref name="texture"/> (as <see cref="CollectVisible"/> finds them), reusing its storage.</summary>
+    public void FillVisible(Texture texture)
+    {
+        pixels.Clear();
+        CollectVisible(texture, pixels);
+    }
+
     public void Clear() => pixels.Clear();
 
     /// <summary>Takes a uniformly chosen pixel out of the bag; false when it is empty.</summary>

@@ -37,11 +37,21 @@ public sealed class TomatoBurnProgress
     /// <param name="stage">The stage the part has already reached.</param>
     public TomatoBurnProgress(Texture texture, int stage)
     {
+        Restart(texture, stage);
+    }
+
+    /// <summary>Starts over on <paramref name="texture"/> from <paramref name="stage"/>, as a new progress would, reusing the pixel lists.</summary>
+    public TomatoBurnProgress Restart(Texture texture, int stage)
+    {
         ArgumentNullException.ThrowIfNull(texture);
+        pixelsFull.Clear();
         RandomPixelBag.CollectVisible(texture, pixelsFull);
         pixelsStage.Fill(pixelsFull);
         Stage = Math.Clamp(stage, 0, LastStage);
         BoneColor = BoneColorOfStage(Stage);
+        Count = 0;
+        IsDone = false;
+        return this;
     }
 
     public int Stage { get; private set; }
