@@ -38,6 +38,30 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void LinesBelowTheMinimumLevelAreSkippedAndTheLevelCanBeAsked()
+    {
+        Log.Configure(Quiet);
+        using (var capture = Log.Capture())
+        {
+            Assert.False(Log.IsEnabled(LogLevel.Debug));
+            Assert.True(Log.IsEnabled(LogLevel.Information));
+            Assert.False(Log.IsEnabled(LogLevel.None));
+            Log.Debug("hidden");
+            Log.Info("shown");
+            Assert.Equal(["shown"], capture.Messages);
+        }
+
+        Log.Configure(new LogOptions { WriteToConsole = false, WriteToFile = false, MinimumLevel = LogLevel.Debug });
+        using (var capture = Log.Capture())
+        {
+            Assert.True(Log.IsEnabled(LogLevel.Debug));
+            Assert.False(Log.IsEnabled(LogLevel.Trace));
+            Log.Debug("now shown");
+            Assert.Equal(["now shown"], capture.Messages);
+        }
+    }
+
+    [Fact]
     public void NestedCapturesBothReceiveAndEndIndependently()
     {
         using var outer = Log.Capture();

@@ -79,6 +79,38 @@ public sealed class BurnAndFrostTests
     }
 
     [Fact]
+    public void A_progress_restarted_part_way_through_burns_like_a_new_one()
+    {
+        // The fire of a part reuses its progress: stopped after 30 steps and restarted at stage 2, it must
+        // take the same pixels in the same order as a fresh progress on an identical texture.
+        var used = Part(6, 8);
+        var burn = new TomatoBurnProgress(used, 0);
+        var warm = new Random(4);
+        for (int i = 0; i < 30; i++)
+            burn.Step(used, warm);
+        var fresh = used.Clone();
+
+        burn.Restart(used, 2);
+        var reference = new TomatoBurnProgress(fresh, 2);
+        Assert.Equal(reference.FullCount, burn.FullCount);
+        Assert.Equal(0, burn.Count);
+        Assert.False(burn.IsDone);
+
+        var a = new Random(5);
+        var b = new Random(5);
+        bool goingA = true, goingB = true;
+        while (goingA || goingB)
+        {
+            goingA = burn.Step(used, a);
+            goingB = reference.Step(fresh, b);
+            Assert.Equal(goingB, goingA);
+            Assert.Equal(reference.Stage, burn.Stage);
+            Assert.Equal(reference.BoneColor, burn.BoneColor);
+        }
+        Assert.Equal(fresh.GetPixels(), used.GetPixels());
+    }
+
+    [Fact]
     public void Nothing_to_burn_ends_at_once()
     {
         var t = new Texture(3, 3);
