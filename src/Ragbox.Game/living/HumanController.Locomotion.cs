@@ -78,6 +78,11 @@ public partial class HumanController
     /// <summary>The running pose cycle (walk or crawl).</summary>
     public Tween? tweenAnimation { get; protected set; }
 
+    // The walk's swing back, made on the first step; and the size and side of the step it swings.
+    private FloatTween? walkSwing;
+    private float walkSwingSize;
+    private float walkSwingBack;
+
     /// <summary>Which leg steps: true for the back leg forward.</summary>
     public bool isWalkLegRight { get; protected set; }
 
@@ -285,21 +290,31 @@ public partial class HumanController
         SetLeg(BodyType.LowerLeg, true, k * back * WalkTorqueLowerLeg, Vector2.Zero, Vector2.Zero);
         SetLeg(BodyType.Foot, true, 0f, Vector2.Zero, new Vector2(0f, l ? TargetForce(BodyType.Foot) : 0f));
 
-        // Then the legs swing back: the torque runs from +1 to −1 of its size.
-        tweenAnimation = Engine.Tweens.Add(new FloatTween(Entity, 1f, -1f, WalkStepSwing, v =>
-            {
-                SetLeg(BodyType.UpperLeg, false, k * v * WalkTorqueUpperLeg * back, Vector2.Zero, Vector2.Zero);
-                SetLeg(BodyType.LowerLeg, false, k * v * WalkTorqueLowerLeg * back, Vector2.Zero, Vector2.Zero);
-                SetLeg(BodyType.UpperLeg, true, k * v * WalkTorqueUpperLeg * front, Vector2.Zero, Vector2.Zero);
-                SetLeg(BodyType.LowerLeg, true, k * v * WalkTorqueLowerLeg * front, Vector2.Zero, Vector2.Zero);
-            })
-            .SetDelay(WalkStepHold)
+        // Then the legs swing back: the torque runs from +1 to −1 of its size. One swing tween per
+        // human, restarted every step, so walking makes no garbage.
+        walkSwingSize = k;
+        walkSwingBack = back;
+        tweenAnimation = Engine.Tweens.Restart(walkSwing ??= NewWalkSwing());
+    }
+
+    private FloatTween NewWalkSwing()
+    {
+        var swing = new FloatTween(Entity, 1f, -1f, WalkStepSwing, v =>
+        {
+            float k = walkSwingSize, back = walkSwingBack, front = -back;
+            SetLeg(BodyType.UpperLeg, false, k * v * WalkTorqueUpperLeg * back, Vector2.Zero, Vector2.Zero);
+            SetLeg(BodyType.LowerLeg, false, k * v * WalkTorqueLowerLeg * back, Vector2.Zero, Vector2.Zero);
+            SetLeg(BodyType.UpperLeg, true, k * v * WalkTorqueUpperLeg * front, Vector2.Zero, Vector2.Zero);
+            SetLeg(BodyType.LowerLeg, true, k * v * WalkTorqueLowerLeg * front, Vector2.Zero, Vector2.Zero);
+        });
+        swing.SetDelay(WalkStepHold)
             .SetEase(Ease.Linear)
             .OnComplete(() =>
             {
                 isWalkLegRight = !isWalkLegRight;
                 WalkStep();
-            }));
+            });
+        return swing;
     }
 
     private void SetLeg(BodyType type, bool front, float torque, Vector2 relativeForce, Vector2 force)
