@@ -19,7 +19,8 @@ namespace Ragbox.Bench.Scenarios;
 /// <summary>
 /// Thirteen humans (the most the sandbox allows) of the three materials, built like the game's
 /// templates, standing and walking on a walled floor as wide as the first map, with 20 wounds a
-/// second painted on random parts and one acid erosion eating through a human: whole headless
+/// second painted on random parts (each part already wounded as often as it keeps blood splashes)
+/// and one acid erosion eating through a human: whole headless
 /// frames of 0.02 s (engine, physics, standing forces, painting, and the draw list a host
 /// collects). Then five minutes of game time of spawning and clearing thirteen humans, by instance
 /// and through the pool, with the managed heap after each round.
@@ -56,6 +57,17 @@ public sealed class HumansScenario : IScenario
             if (i % 2 == 1)
                 humans[i].FlipAllPart(false);
             humans[i].RunAnimWalk();
+        }
+        // Each tomato part keeps up to three blood splashes, made on its first wounds and moved about
+        // after that: wound every part that often first, so the frames measured are a battle under way
+        // rather than the first shots of it.
+        foreach (HumanController h in humans)
+        {
+            foreach (BaseBodyPartController part in h.bodyParts)
+            {
+                for (int k = 0; k < BodyPartTomato.MaxBloodSplashes; k++)
+                    part.BleedingEffect(part.GetRandomPosInTexture(), 5, 0.8f);
+            }
         }
         var random = new Random(7);
         float woundsDue = 0f;
