@@ -78,8 +78,15 @@ public abstract partial class BaseBodyPartController
             StartRoutine(ieDelay(delay, action));
     }
 
+    // The part's routines all wait through this one instance: a wait is read as it is yielded.
+    private readonly WaitSeconds stepWait = new(0f);
+
     /// <summary>A random wait in [<paramref name="min"/>, <paramref name="max"/>) seconds of game time.</summary>
-    protected WaitSeconds RandomWait(float min, float max) => new(min + ((max - min) * random.NextSingle()));
+    protected WaitSeconds RandomWait(float min, float max)
+    {
+        stepWait.Seconds = min + ((max - min) * random.NextSingle());
+        return stepWait;
+    }
 
     private IEnumerator ieSpreadToNeighbours(float delay, BaseBodyPartController? source, Action<BaseBodyPartController> spread)
     {

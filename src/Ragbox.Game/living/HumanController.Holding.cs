@@ -522,7 +522,7 @@ public partial class HumanController
         tweenAttack = null;
         foreach (BodyType type in new[] { BodyType.Hand, BodyType.Arm })
         {
-            foreach (bool front in new[] { true, false })
+            foreach (bool front in FrontThenBack)
             {
                 if (GetConstantForce(type, front) is { } force)
                 {

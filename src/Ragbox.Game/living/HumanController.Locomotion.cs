@@ -78,6 +78,9 @@ public partial class HumanController
     /// <summary>The running pose cycle (walk or crawl).</summary>
     public Tween? tweenAnimation { get; protected set; }
 
+    // The two sides in the order the poses set them: front, then back (one array, not one per call).
+    private static readonly bool[] FrontThenBack = [true, false];
+
     // The walk's swing back, made on the first step; and the size and side of the step it swings.
     private FloatTween? walkSwing;
     private float walkSwingSize;
@@ -135,7 +138,7 @@ public partial class HumanController
     private void InitConstantForces()
     {
         SetTorsoLift(true);
-        foreach (bool front in new[] { true, false })
+        foreach (bool front in FrontThenBack)
         {
             if (GetConstantForce(BodyType.Foot, front) is { } foot)
             {
@@ -207,7 +210,7 @@ public partial class HumanController
         if (!isWalking)
         {
             var target = new Vector2(0f, TargetForce(BodyType.Foot));
-            foreach (bool front in new[] { true, false })
+            foreach (bool front in FrontThenBack)
             {
                 if (GetConstantForce(BodyType.Foot, front) is { } foot)
                     foot.Force = Vector2.Lerp(foot.Force, target, ForceFollowRate);
@@ -347,7 +350,7 @@ public partial class HumanController
             lower.RelativeForce = new Vector2(facing * m * a, DefaultForce(BodyType.UpperBody) * b);
         if (GetConstantForce(BodyType.MiddleBody, true) is { } middle)
             middle.RelativeForce = new Vector2(0f, DefaultForce(BodyType.MiddleBody));
-        foreach (bool front in new[] { true, false })
+        foreach (bool front in FrontThenBack)
         {
             if (GetConstantForce(BodyType.UpperLeg, front) is { } upper)
                 upper.Torque = facing * m * PoseTorqueScale;
@@ -375,7 +378,7 @@ public partial class HumanController
         ConstantForce2D? upper = GetConstantForce(BodyType.UpperBody, true);
         if (upper is not null)
             upper.Force = new Vector2(0f, isCrawlDown ? 0f : -150f);
-        foreach (bool front in new[] { true, false })
+        foreach (bool front in FrontThenBack)
         {
             if (GetConstantForce(BodyType.Arm, front) is { } arm)
             {
@@ -410,7 +413,7 @@ public partial class HumanController
             upper.Force = Vector2.Zero;
         if (GetConstantForce(BodyType.MiddleBody, true) is { } middle)
             middle.Force = Vector2.Zero;
-        foreach (bool front in new[] { true, false })
+        foreach (bool front in FrontThenBack)
         {
             if (GetConstantForce(BodyType.Arm, front) is { } arm)
                 arm.RelativeForce = Vector2.Zero;
@@ -438,7 +441,7 @@ public partial class HumanController
             return;
 
         SetTargetForce(BodyType.Foot, ForceScaledByHealth(BodyType.Foot));
-        foreach (bool front in new[] { true, false })
+        foreach (bool front in FrontThenBack)
         {
             if (GetConstantForce(BodyType.Foot, front) is { } foot)
             {
