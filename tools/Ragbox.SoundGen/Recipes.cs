@@ -24,6 +24,7 @@ internal static class Recipes
         .. FirearmRecipes.All,
         .. ConnectorRecipes.All,
         .. MachineRecipes.All,
+        .. SpecialRecipes.All,
     ];
 
     // The shared core of a blast: a crack at the front, a falling sub-bass thump, a fireball of
