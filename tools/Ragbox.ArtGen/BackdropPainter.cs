@@ -69,8 +69,8 @@ public static class BackdropPainter
     {
         var random = new Random(11);
         Sky(c, r, Palette.SkyTop, Palette.SkyBottom, -1);
-        Sun(c, -13, -17, 2.2f, Palette.Yellow, thin);
-        foreach (var (x, y, s) in new[] { (-20f, -20f, 2.2f), (-4f, -18.5f, 1.6f), (9f, -21f, 2.4f), (19f, -15.5f, 1.5f), (2f, -12f, 1.2f), (-16f, -11f, 1.1f) })
+        Sun(c, -13, -12.5f, 2.2f, Palette.Yellow, thin);
+        foreach (var (x, y, s) in new[] { (-20f, -13.5f, 1.8f), (-9f, -14.5f, 1.4f), (1f, -12.8f, 1.6f), (8f, -14f, 1.5f), (-4f, -9.5f, 1.1f), (-17f, -9f, 1.0f) })
             Cloud(c, x, y, s, random, thin);
         using (var far = Ridge(r, 4.2f, 1.3f, 0.6f, 0.18f))
             Ink.Body(c, far, Palette.Mix(Palette.Grass, Palette.SkyBottom, 0.62f), thin);
@@ -100,10 +100,10 @@ public static class BackdropPainter
         var random = new Random(23);
         Sky(c, r, Palette.DuskTop, Palette.DuskBottom, 0);
         Sun(c, 8, -9, 2.6f, Palette.Lighten(Palette.Orange, 0.35f), thin);
-        foreach (var (x, y, s) in new[] { (-18f, -18f, 2.0f), (-2f, -20f, 1.5f), (15f, -17f, 2.2f), (24f, -20.5f, 1.3f) })
+        foreach (var (x, y, s) in new[] { (-14f, -12f, 1.6f), (-2f, -12.8f, 1.3f), (11f, -11.8f, 1.8f) })
             Cloud(c, x, y, s, random, thin);
         // Far mountains with snow caps.
-        var peaks = new[] { (-26f, 11f), (-17f, 14f), (-8f, 10f), (3f, 15f), (14f, 11.5f), (24f, 13.5f), (32f, 10f) };
+        var peaks = new[] { (-20f, 8f), (-13f, 10f), (-6f, 7.5f), (2f, 10.5f), (9f, 8f), (15f, 9.5f), (21f, 7.5f) };
         // Clearly darker and bluer than the dusk sky behind them: close up, a mountain the same hue as
         // the sky showed only its outline, thin lines running across the sky.
         var mountainColor = Palette.Darken(Palette.Mix(Palette.Purple, Palette.DuskTop, 0.5f), 0.12f);
@@ -171,7 +171,7 @@ public static class BackdropPainter
     {
         var random = new Random(37);
         using (var paint = Ink.Fill(Palette.HallTop))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, -20), new SKPoint(0, 0), [Palette.HallTop, Palette.HallBottom], null, SKShaderTileMode.Clamp))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, -16), new SKPoint(0, 0), [Palette.HallTop, Palette.HallBottom], null, SKShaderTileMode.Clamp))
         {
             paint.Shader = shader;
             c.DrawRect(r, paint);
@@ -180,25 +180,25 @@ public static class BackdropPainter
         // skirting, so the wall in the start view (near the floor) is not bare.
         for (var x = -24f; x < 24f; x += 8f)
         {
-            Window(c, new SKRect(x + 1.2f, -17.5f, x + 6.8f, -8.5f), random, thin);
+            Window(c, new SKRect(x + 1.2f, -14.8f, x + 6.8f, -8.4f), random, thin);
             Window(c, new SKRect(x + 1.6f, -7.2f, x + 6.4f, -3.6f), random, thin);
         }
         // Pillars.
         for (var x = -24f; x <= 24f; x += 8f)
         {
-            using var pillar = Shapes.Rect(x - 0.7f, -20, 1.4f, 20);
+            using var pillar = Shapes.Rect(x - 0.7f, -16, 1.4f, 16);
             Ink.Body(c, pillar, Palette.Darken(Palette.HallBottom, 0.12f), thin);
-            using var light = Shapes.Rect(x - 0.5f, -20, 0.25f, 20);
+            using var light = Shapes.Rect(x - 0.5f, -16, 0.25f, 16);
             Ink.Flat(c, light, SKColors.White.WithAlpha(30), 0);
         }
         // Hanging lamps with a warm glow.
         for (var x = -20f; x <= 20f; x += 8f)
         {
-            Ink.Line(c, new SKPoint(x, -20), new SKPoint(x, -17.2f), Palette.Darken(Palette.HallTop, 0.4f), 0.06f);
-            Ink.Glow(c, new SKPoint(x, -16.4f), 4.5f, Palette.FireCore.WithAlpha(70));
-            using var shade = Shapes.RoundPolygon(0.1f, new SKPoint(x - 0.35f, -17.3f), new SKPoint(x + 0.35f, -17.3f), new SKPoint(x + 0.9f, -16.5f), new SKPoint(x - 0.9f, -16.5f));
+            Ink.Line(c, new SKPoint(x, -16), new SKPoint(x, -13.2f), Palette.Darken(Palette.HallTop, 0.4f), 0.06f);
+            Ink.Glow(c, new SKPoint(x, -12.4f), 4.5f, Palette.FireCore.WithAlpha(70));
+            using var shade = Shapes.RoundPolygon(0.1f, new SKPoint(x - 0.35f, -13.3f), new SKPoint(x + 0.35f, -13.3f), new SKPoint(x + 0.9f, -12.5f), new SKPoint(x - 0.9f, -12.5f));
             Ink.Body(c, shade, Palette.Orange, thin);
-            using var bulb = Shapes.Circle(x, -16.45f, 0.22f);
+            using var bulb = Shapes.Circle(x, -12.45f, 0.22f);
             Ink.Flat(c, bulb, Palette.FireCore, 0);
         }
         // Lower wall: a darker skirting band with hazard stripes at the floor.

@@ -9,10 +9,11 @@ namespace Ragbox.Game.Sandbox;
 
 // The camera under the fingers: a drag over empty space pans it (measured in the static camera's
 // world, so moving the main camera does not move the frame the finger is measured in), a pinch or
-// the desktop's wheel zooms it, and it stays over the map. The desktop's keys do what their buttons do.
+// the desktop's wheel zooms it (out as far as the whole map), and it stays over the map. The desktop's keys do what their buttons do.
 public sealed partial class GameplayMgr
 {
-    /// <summary>Largest camera size reached by pinching or the mouse wheel (the smallest is <see cref="GameConfig.MinZoomCamera"/>).</summary>
+    /// <summary>Largest camera size reached by pinching (the smallest is <see cref="GameConfig.MinZoomCamera"/>). The mouse wheel goes on to
+    /// <see cref="GameConfig.MaxZoomCamera"/>, where a whole map is in view.</summary>
     public const float MaxZoomPinch = 5f;
 
     /// <summary>Size change per unit of finger spread: spreading the fingers zooms in.</summary>
@@ -48,7 +49,8 @@ public sealed partial class GameplayMgr
         mainCam.Transform.Position = new Vector3(pos + (FollowFingerFactor * (target - pos)), CameraZ);
     }
 
-    // Keys of the desktop, each the same operation as its button; and the wheel zooms like a pinch.
+    // Keys of the desktop, each the same operation as its button; and the wheel zooms like a pinch,
+    // but out to the widest view, since a mouse has no other way to see the whole map.
     private void DesktopInput(InputState input)
     {
         if (input.WasKeyPressed(Keys.Delete))
@@ -61,10 +63,10 @@ public sealed partial class GameplayMgr
             ZoomBy(input.ScrollDelta);
     }
 
-    /// <summary>Zooms by wheel notches (positive zooms in) within the pinch limits, keeping the view on the map.</summary>
+    /// <summary>Zooms by wheel notches (positive zooms in) between the closest and the widest camera size, keeping the view on the map.</summary>
     public void ZoomBy(float notches)
     {
-        mainCam.OrthographicSize = Math.Clamp(mainCam.OrthographicSize * MathF.Pow(WheelZoomStep, -notches), GameConfig.MinZoomCamera, MaxZoomPinch);
+        mainCam.OrthographicSize = Math.Clamp(mainCam.OrthographicSize * MathF.Pow(WheelZoomStep, -notches), GameConfig.MinZoomCamera, GameConfig.MaxZoomCamera);
         if (!isCamFollowingObject && goMap is not null)
             mainCam.Transform.Position = new Vector3(ClampToMap(mainCam.Transform.Position2D), CameraZ);
     }

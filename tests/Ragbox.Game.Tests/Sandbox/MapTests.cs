@@ -25,13 +25,13 @@ public sealed class MapTests : IDisposable
         Assert.Empty(fx.Sandbox.allObjects);
         Assert.Empty(fx.Sandbox.livingObjects);
         Assert.Equal(GameplayMgrLayers, fx.Sandbox.layerHumanAvailables);
-        AssertBounds(new Vector2(-30f, -9f), new Vector2(30f, 22f));
+        AssertBounds(new Vector2(-19f, -7f), new Vector2(17f, 13f));
     }
 
     [Theory]
-    [InlineData(0, -24f, -4f, 24f, 24f)]
-    [InlineData(1, -30f, -9f, 30f, 22f)]
-    [InlineData(2, -25f, -3f, 25f, 23f)]
+    [InlineData(0, -24f, -4f, 12f, 16f)]
+    [InlineData(1, -19f, -7f, 17f, 13f)]
+    [InlineData(2, -18f, -3f, 18f, 17f)]
     public void A_map_is_closed_ground_whose_collider_box_holds_the_origin(int map, float minX, float minY, float maxX, float maxY)
     {
         fx.Enter(map);
@@ -71,6 +71,30 @@ public sealed class MapTests : IDisposable
         float height = fx.Ui.Input.ScreenHeight;
         float floorUp = fx.ScreenOf(Vector2.Zero).Y / height;
         Assert.InRange(floorUp, 0.18f, 0.5f);
+    }
+
+    // Zoomed all the way out, the whole map is in view: its floor, its ceiling and the inner faces of
+    // its walls (only a sliver of the walls' outer edge may fall outside a 16:9 window).
+    [Theory]
+    [InlineData(0, -22.5f, 10.5f)]
+    [InlineData(1, -17.5f, 15.5f)]
+    [InlineData(2, -16.5f, 16.5f)]
+    public void At_the_widest_zoom_the_whole_map_is_in_view(int map, float innerLeft, float innerRight)
+    {
+        fx.Enter(map);
+        fx.Sandbox.ZoomBy(-60f);
+
+        var cam = fx.Sandbox.mainCam;
+        Assert.Equal(GameConfig.MaxZoomCamera, cam.OrthographicSize, 3);
+        float height = fx.Ui.Input.ScreenHeight, width = fx.Ui.Input.ScreenWidth;
+        Vector2 lowerLeft = fx.ScreenOf(new Vector2(innerLeft, fx.Sandbox.minBoundMap.Y));
+        Vector2 upperRight = fx.ScreenOf(new Vector2(innerRight, fx.Sandbox.maxBoundMap.Y));
+        Assert.InRange(lowerLeft.X, 0f, width);
+        Assert.InRange(upperRight.X, 0f, width);
+        Assert.InRange(lowerLeft.Y, -0.5f, height + 0.5f);
+        Assert.InRange(upperRight.Y, -0.5f, height + 0.5f);
+        // The floor's top still shows above the bottom button row.
+        Assert.InRange(fx.ScreenOf(Vector2.Zero).Y / height, 0.1f, 0.5f);
     }
 
     [Fact]

@@ -217,8 +217,8 @@ public sealed class TouchTests : IDisposable
 
     [Theory]
     [InlineData(60f, 0.5f)]
-    [InlineData(-60f, 5f)]
-    public void The_wheel_zooms_within_the_pinch_limits(float notches, float size)
+    [InlineData(-60f, GameConfig.MaxZoomCamera)]
+    public void The_wheel_zooms_between_the_closest_and_the_widest_view(float notches, float size)
     {
         fx.Ui.Input.AddScroll(notches);
         fx.Runner.Frame();
