@@ -29,8 +29,8 @@ public static class MapCatalog
     {
         SKPoint[] ground =
         [
-            new(-19, -7), new(17, -7), new(17, 2.5f),
-            new(15.5f, 2.5f), new(14.8f, 2.35f), new(14, 1.95f), new(13.2f, 1.3f), new(12.5f, 0.7f), new(11.8f, 0.25f), new(11, 0),
+            new(-19, -7), new(17, -7), new(17, 2),
+            new(15.6f, 2), new(15.1f, 1.9f), new(14.5f, 1.6f), new(13.8f, 1.1f), new(13.2f, 0.6f), new(12.6f, 0.22f), new(12, 0.04f), new(11, 0),
             new(10.5f, -1.2f), new(10.1f, -3.2f), new(9.8f, -5), new(4.2f, -5), new(3.9f, -3.2f), new(3.5f, -1.2f), new(3, 0),
             new(-4, 0), new(-6, 0.12f), new(-7.8f, 0.47f), new(-9.5f, 1.2f), new(-11, 2.1f), new(-12.5f, 3.15f), new(-13.8f, 3.9f),
             new(-15, 4.3f), new(-16, 4.5f), new(-19, 4.5f),
