@@ -47,8 +47,9 @@ public sealed class BattleScenario : IScenario
             HumanController human = humans[i];
             ObjectID arm = Arms[i % Arms.Length];
             Vector2 hip = human.trLowerBody!.Position2D + new Vector2(0.5f * MathF.Sign(human.Transform.LocalScale.X), 0f);
-            Entity weapon = BenchGame.Spawn(sandbox, runner, GameMgr.Of(engine).gameDataMgr.GetCategoryWeapon(arm), arm, hip);
-            // A long weapon is lifted clear of the ground when it is placed: put it back at the hip.
+            // Placed at the hip a blade would run into its human in the frame after the tap, and a long
+            // weapon is lifted clear of the ground: place it in the air above, then move it to the hip.
+            Entity weapon = BenchGame.Spawn(sandbox, runner, GameMgr.Of(engine).gameDataMgr.GetCategoryWeapon(arm), arm, hip + new Vector2(0f, 4f));
             if (weapon.GetComponent<Ragbox.Engine.Physics.RigidBody2D>() is { } body)
                 body.Position = hip;
             human.PickWeaponNearest(BaseBodyPartController.RadiusPickNearest);
