@@ -94,9 +94,9 @@ public sealed class SandboxScenario : IScenario
             for (int i = 0; i < humans; i++)
             {
                 float x = -18f + (3f * i);
-                sandbox.ClickItem(CategoryItemType.Living, (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan });
-                sandbox.SpawnItemAtPos(new Vector2(x, FreeHeight(sandbox, x)));
-                runner.RunFrames(FramesBetweenSpawns);
+                ObjectID human = (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan };
+                BenchGame.Spawn(sandbox, runner, CategoryItemType.Living, human, new Vector2(x, FreeHeight(sandbox, x)));
+                runner.RunFrames(FramesBetweenSpawns - 1);
             }
             runner.RunFrames((int)(SettleSeconds / FrameLength));
 
