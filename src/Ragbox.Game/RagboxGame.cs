@@ -45,6 +45,7 @@ public static class RagboxGame
         SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         ConnectorTemplates.RegisterMissing(engine.Templates, art);
         VehicleTemplates.RegisterMissing(engine.Templates, art);
+        MachineTemplates.RegisterMissing(engine.Templates, art);
         HumanTemplates.RegisterMissing(engine.Templates, skin.Loader, art);
         LivingEffectTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         BladeTemplates.RegisterMissing(engine.Templates, art, skin.Loader);

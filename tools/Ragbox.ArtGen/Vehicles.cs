@@ -14,7 +14,7 @@ public static class Vehicles
     private static readonly SKColor TruckPaint = new(0xD8, 0x4A, 0x3A);
     private static readonly SKColor BikePaint = new(0x3C, 0x78, 0xD8);
     private static readonly SKColor JeepPaint = new(0x6E, 0x80, 0x48);
-    private static readonly SKColor Tyre = new(0x2E, 0x2A, 0x32);
+    public static readonly SKColor Tyre = new(0x2E, 0x2A, 0x32);
     private static readonly SKColor Chrome = new(0xD6, 0xDE, 0xE8);
     private static readonly SKColor Lamp = new(0xFF, 0xE8, 0x9A);
 

@@ -195,6 +195,8 @@ public sealed class VehiclePart : BaseObjectController, IJointBreakHandler
         vehicle?.BreakPart(this);
         vehicle?.HideHighLight();
         Transform.SetParent(null, worldPositionStays: true);
+        // An object of its own now: the sandbox keeps it, so undo, delete and clear-all reach it.
+        ObjectServices.Of(Engine).Sandbox?.AddObjectToList(Entity);
         base.HideHighLight();
         foreach (ActionObjectType action in StatusActionOrder)
             dictStatusActions[action] = false;

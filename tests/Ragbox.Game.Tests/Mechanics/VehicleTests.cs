@@ -76,6 +76,7 @@ public sealed class VehicleTests : IDisposable
         Assert.False(wheel.IsConnectedMainVehicle());
         Assert.Equal(before - 1, truck.parts.Count);
         Assert.Null(wheel.Transform.Parent);
+        Assert.Contains(wheel.Entity, world.Sandbox.allObjects);
         world.Run(1f);
         Assert.True(wheel.Transform.Position.Y > 0f, "the loose wheel keeps its tyre and rests on the floor");
         Assert.Equal(Vector2.Zero, truck.constanceForce2D!.RelativeForce);
