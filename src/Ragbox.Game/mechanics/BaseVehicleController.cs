@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Physics;
@@ -63,7 +62,7 @@ public class BaseVehicleController : BaseObjectController
             attached.Add(part);
             partPositions[part] = part.Transform.LocalPosition;
         }
-        defForceActive = float.TryParse(dataWeapon.para1, NumberStyles.Float, CultureInfo.InvariantCulture, out float force) ? force : 0f;
+        defForceActive = ParsePara(dataWeapon.para1);
         forceActive = defForceActive;
         initScaleObject = MathF.Abs(Transform.LocalScale.X);
         constanceForce2D = Entity.GetComponent<ConstantForce2D>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Physics;
@@ -32,7 +31,7 @@ public sealed class JetpackController : BaseMechanicObject
         base.OnCreate();
         engineEffect = Transform.FindRecursive(NameEngineEffect)?.Entity;
         engineEffect?.SetActive(false);
-        forceEngine = float.TryParse(dataWeapon.para1, NumberStyles.Float, CultureInfo.InvariantCulture, out float force) ? force : 0f;
+        forceEngine = ParsePara(dataWeapon.para1);
         constantForce = Entity.GetComponent<ConstantForce2D>();
         soundEngine = Entity.GetComponent<SoundSource>();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
@@ -62,8 +61,8 @@ public sealed class SpringTableController : BaseObjectController
         currentLimitTransation = defLimitTranslation;
         defLocalHeight = trRoof?.LocalPosition.Y ?? 0f;
         defLocalPosDiagonal = trContainDiagonal?.LocalPosition.Y ?? 0f;
-        if (relativeJointSpring is not null && float.TryParse(dataWeapon.para1, NumberStyles.Float, CultureInfo.InvariantCulture, out float force))
-            relativeJointSpring.MaxForce = force;
+        if (relativeJointSpring is not null)
+            relativeJointSpring.MaxForce = ParsePara(dataWeapon.para1);
     }
 
     public override void Resize(float _scale)
