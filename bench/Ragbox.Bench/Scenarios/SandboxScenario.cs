@@ -93,7 +93,7 @@ public sealed class SandboxScenario : IScenario
             }
             for (int i = 0; i < humans; i++)
             {
-                float x = -18f + (3f * i);
+                float x = -15f + (2.5f * i);
                 ObjectID human = (i % 3) switch { 0 => ObjectID.TomatoMan, 1 => ObjectID.PlasticMan, _ => ObjectID.MetalMan };
                 BenchGame.Spawn(sandbox, runner, CategoryItemType.Living, human, new Vector2(x, FreeHeight(sandbox, x)));
                 runner.RunFrames(FramesBetweenSpawns - 1);
