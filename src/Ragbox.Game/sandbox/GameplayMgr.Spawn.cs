@@ -190,6 +190,13 @@ public sealed partial class GameplayMgr
             resultPointerDown = HandPointerDownResult.None;
             return;
         }
+        // A connect tool is drawn from one object to another, not carried out of the menu: its template
+        // is the connector's line, which outside a connection would stay in the world unregistered.
+        if (IsConnectTool(objectID))
+        {
+            resultPointerDown = HandPointerDownResult.None;
+            return;
+        }
         bool isHuman = IsHuman(objectID);
         if (isHuman && layerHumanAvailables.Count == 0)
         {
@@ -233,6 +240,11 @@ public sealed partial class GameplayMgr
         {
             general.EndDrag();
             allObjects.Add(dragged);
+        }
+        else
+        {
+            // Nothing the registry could take: it does not stay in the world unseen.
+            dragged.Destroy();
         }
     }
 

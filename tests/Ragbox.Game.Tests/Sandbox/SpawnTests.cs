@@ -4,6 +4,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
+using Ragbox.Game.Mechanics;
 using Ragbox.Game.Objects;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Services;
@@ -204,6 +205,27 @@ public sealed class SpawnTests : IDisposable
         Sandbox.ClearEverything();
         fx.Runner.Frame();
         Assert.DoesNotContain(fx.Engine.World.Roots, r => r.GetComponent<IGeneralObject>() is not null && r.ActiveInHierarchy);
+    }
+
+    // A connect tool's template is the connector's line: dragged out of the menu it would stay in the
+    // world for good, outside the registry, so a clear or a change of map never took it away.
+    [Theory]
+    [InlineData(ObjectID.Rope)]
+    [InlineData(ObjectID.WoodLath)]
+    [InlineData(ObjectID.SteelBar)]
+    [InlineData(ObjectID.Spring)]
+    [InlineData(ObjectID.Elastic)]
+    public void A_connect_tool_dragged_out_of_the_menu_leaves_nothing_in_the_world(ObjectID tool)
+    {
+        using var overUi = new FingerOverUI(fx.Engine);
+        int rootsBefore = fx.Engine.World.Roots.Count(r => r.ActiveInHierarchy);
+
+        DragOut(tool, Air, Air + new Vector2(2f, 0.5f), overUi);
+        fx.Run(0.3f);
+
+        Assert.Null(Sandbox.objectDrag);
+        Assert.DoesNotContain(fx.Engine.World.Roots, r => r.ActiveInHierarchy && r.GetComponent<ToolConnectController>() is not null);
+        Assert.Equal(rootsBefore, fx.Engine.World.Roots.Count(r => r.ActiveInHierarchy));
     }
 
     // An item button tapped and the world pressed a moment later is a tap on the button, then a touch
