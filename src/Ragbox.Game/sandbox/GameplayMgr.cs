@@ -449,13 +449,19 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
 
     // A body past the world's edges: its registered object goes as a delete would take it (a human
     // with all its parts, freeing its layer); a body nobody registered (a bullet, say) goes alone.
-    private void RemoveFallen(Entity e)
+    // A limb torn off a human is not the human: the piece is put away on its own (its part entities
+    // stay, inactive, so the human's part lists hold nothing destroyed) and the rest of the human
+    // stays in the world and keeps its layer.
+    internal void RemoveFallen(Entity e)
     {
-        if (!Entity.Exists(e))
+        if (!Entity.Exists(e) || !e.ActiveInHierarchy)
             return;
         if (e.GetComponent<BaseBodyPartController>() is { } part && Entity.Exists(part.GetParentObject()))
         {
-            RemoveHuman(part.GetParentObject());
+            if (IsJoinedToHuman(part))
+                RemoveHuman(part.GetParentObject());
+            else
+                TornPieceOf(part).Entity.SetActive(false);
             return;
         }
         Entity owner = RegisteredOwner(e);
@@ -470,6 +476,29 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
         else
             owner.Destroy();
         Mylog.Log($"'{owner.Name}' left the world at {e.Transform.Position2D} and was removed");
+    }
+
+    // True when the part hangs on its human's root through unbroken hinges.
+    private static bool IsJoinedToHuman(BaseBodyPartController part)
+    {
+        Entity root = part.GetParentObject();
+        BaseBodyPartController? p = part;
+        for (int guard = 0; p is not null && guard < 64; guard++)
+        {
+            if (p.Entity == root)
+                return true;
+            p = p.hingeJoint?.ConnectedBody?.Entity.GetComponent<BaseBodyPartController>();
+        }
+        return false;
+    }
+
+    // The top part of the torn piece a part hangs on: the first one up the hinges whose own hinge broke.
+    private static BaseBodyPartController TornPieceOf(BaseBodyPartController part)
+    {
+        BaseBodyPartController p = part;
+        for (int guard = 0; guard < 64 && p.hingeJoint?.ConnectedBody?.Entity.GetComponent<BaseBodyPartController>() is { } up; guard++)
+            p = up;
+        return p;
     }
 
     private void RemoveHuman(Entity human)

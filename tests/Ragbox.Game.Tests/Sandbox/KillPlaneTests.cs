@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
+using Ragbox.Game.Living;
 using Ragbox.Game.Sandbox;
 
 namespace Ragbox.Game.Tests.Sandbox;
@@ -59,6 +60,43 @@ public sealed class KillPlaneTests : IDisposable
         Assert.False(Entity.Exists(human));
         Assert.Empty(Sandbox.livingObjects);
         Assert.Empty(Sandbox.allObjects);
+        Assert.Equal(GameplayMgr.MaxHumans, Sandbox.layerHumanAvailables.Count);
+    }
+
+    // A torn limb is handed to the kill plane's removal directly: in a test the rest of the human
+    // drags a teleported limb back before the planes see it, while a blast flings one out for real.
+    [Theory]
+    [InlineData("ArmFront")]
+    [InlineData("HandBack")]
+    [InlineData("UpperLegFront")]
+    public void A_limb_torn_off_that_leaves_the_world_goes_alone_and_the_human_keeps_its_slot(string limbName)
+    {
+        Entity human = fx.Spawn(ObjectID.TomatoMan, new Vector2(0f, 3f));
+        fx.Run(0.2f);
+        BaseBodyPartController limb = human.FindChild(limbName)!.GetComponent<BaseBodyPartController>()!;
+        limb.OnJointBreak(limb.hingeJoint!);
+        fx.Runner.Frame();
+        Sandbox.RemoveFallen(limb.Entity);
+        fx.Run(0.5f);
+
+        Assert.True(Entity.Exists(human));
+        Assert.True(human.ActiveInHierarchy);
+        Assert.False(limb.Entity.ActiveInHierarchy);
+        Assert.Equal([human], Sandbox.livingObjects);
+        Assert.Equal([human], Sandbox.allObjects);
+        Assert.Equal(GameplayMgr.MaxHumans - 1, Sandbox.layerHumanAvailables.Count);
+    }
+
+    [Fact]
+    public void A_part_still_joined_takes_its_whole_human_and_frees_its_slot()
+    {
+        Entity human = fx.Spawn(ObjectID.TomatoMan, new Vector2(0f, 3f));
+        fx.Run(0.2f);
+        Sandbox.RemoveFallen(human.FindChild("HandBack")!);
+        fx.Runner.Frame();
+
+        Assert.False(Entity.Exists(human));
+        Assert.Empty(Sandbox.livingObjects);
         Assert.Equal(GameplayMgr.MaxHumans, Sandbox.layerHumanAvailables.Count);
     }
 
