@@ -109,21 +109,29 @@ public sealed class ExplosivesScenario : IScenario
     }
 
     // Humans in a row over the map until all 13 slots are taken (the first round of blasts throws
-    // some out of the map); returns how many are in the world.
+    // some out of the map, and one dropped over a hole the blasts opened falls out too, so the row
+    // is topped up after each settle); returns how many are in the world.
     private static int AddHumans(GameplayMgr sandbox, HeadlessRunner runner)
     {
         ObjectID[] people = [ObjectID.TomatoMan, ObjectID.PlasticMan, ObjectID.MetalMan];
-        for (int i = 0; i < 26 && sandbox.livingObjects.Count < 13; i++)
+        int tries = 0;
+        for (int round = 0; round < 4 && Living(sandbox) < GameplayMgr.MaxHumans; round++)
         {
-            float x = -22f + ((i % 13) * 3.6f) + (i / 13 * 1.2f);
-            sandbox.ClickItem(CategoryItemType.Living, people[i % people.Length]);
-            sandbox.SpawnItemAtPos(new Vector2(x, SandboxScenario.FreeHeight(sandbox, x) + 1f));
-            runner.RunFrames(5);
+            for (int placed = 0; placed < 26 && Living(sandbox) < GameplayMgr.MaxHumans; placed++, tries++)
+            {
+                float x = -22f + ((tries % 13) * 3.6f) + (tries / 13 % 3 * 1.2f);
+                sandbox.ClickItem(CategoryItemType.Living, people[tries % people.Length]);
+                sandbox.SpawnItemAtPos(new Vector2(x, SandboxScenario.FreeHeight(sandbox, x) + 1f));
+                runner.RunFrames(5);
+            }
+            sandbox.ClickItem(CategoryItemType.Material, ObjectID.None);
+            runner.RunFrames(50);
         }
-        sandbox.ClickItem(CategoryItemType.Material, ObjectID.None);
-        runner.RunFrames(50);
-        return sandbox.livingObjects.Count(Entity.Exists);
+        return Living(sandbox);
     }
+
+    // The list keeps entries of humans removed since (undo, clear): only those still there count.
+    private static int Living(GameplayMgr sandbox) => sandbox.livingObjects.Count(Entity.Exists);
 
     // Places the explosives among the humans, lets them settle, then sets all of them off at once:
     // the time of that and of the frame it happens in, and where it went.
