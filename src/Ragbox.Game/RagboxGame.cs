@@ -52,6 +52,7 @@ public static class RagboxGame
         WeaponTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         ImpactTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         SpecialTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
+        TankTemplates.RegisterMissing(engine.Templates, art, skin.Loader);
         SyringeTemplates.RegisterMissing(engine.Templates, art);
         ClothesTemplates.RegisterMissing(engine.Templates, art);
         engine.Scenes.Register(LaunchScene.Name, e => LaunchScene.Build(e, skin));

@@ -44,6 +44,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("firearms", Firearms.Generate),
     ("connectors", Connectors.Generate),
     ("vehicles", Vehicles.Generate),
+    ("tank", Tank.Generate),
     ("machines", Machines.Generate),
     ("wounds", Wounds.Generate),
     ("specials", Specials.Generate),

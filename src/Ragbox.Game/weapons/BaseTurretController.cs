@@ -298,18 +298,33 @@ public abstract class BaseTurretController : BaseGunController, IDamage
     /// </summary>
     protected void SetBarrel(float angle)
     {
-        if (trGun is null)
-            return;
-        float turret = Transform.Rotation;
-        trGun.LocalRotation = Transform.LocalScale.X > 0f ? angle - turret : turret - angle;
+        if (trGun is not null)
+            LayBarrel(trGun, Transform, angle);
+    }
+
+    /// <summary>
+    /// Turns <paramref name="gun"/>, a child of <paramref name="mount"/>, to <paramref name="angle"/> in
+    /// the mount's frame: the world angle facing right, laid out mirrored when the mount faces left.
+    /// </summary>
+    public static void LayBarrel(Transform gun, Transform mount, float angle)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        ArgumentNullException.ThrowIfNull(mount);
+        float turret = mount.Rotation;
+        gun.LocalRotation = mount.LocalScale.X > 0f ? angle - turret : turret - angle;
+    }
+
+    /// <summary>Where <paramref name="gun"/> points as drawn, world degrees (mirror included).</summary>
+    public static float DrawnDirection(Transform gun)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        Vector2 axis = gun.TransformVector(Vector2.UnitX);
+        return MathHelper.ToDegrees(MathF.Atan2(axis.Y, axis.X));
     }
 
     /// <summary>Where the barrel points as drawn, world degrees (mirror included).</summary>
     protected float BarrelDirection()
     {
-        if (trGun is null)
-            return MuzzleRotation;
-        Vector2 axis = trGun.TransformVector(Vector2.UnitX);
-        return MathHelper.ToDegrees(MathF.Atan2(axis.Y, axis.X));
+        return trGun is null ? MuzzleRotation : DrawnDirection(trGun);
     }
 }

@@ -67,7 +67,7 @@ public static class TurretTemplates
     }
 
     /// <summary>The barrel's animator: at rest, and "Attack" kicking the barrel back and forward again.</summary>
-    private static Animator Recoil(float kick)
+    internal static Animator Recoil(float kick)
     {
         var animator = new Animator();
         animator.AddState("Idle", new AnimationClip("Idle", loop: true, new PositionTrack(NameBarrel, [new(0f, Vector3.Zero)])));
