@@ -96,6 +96,11 @@ public sealed class TankTests : IDisposable
         for (int i = 1; i < shots.Count; i++)
             Assert.True(shots[i].Time - shots[i - 1].Time >= 0.1f - 1e-3f);
         Assert.Equal(float.NegativeInfinity, tank.mainGun.lastTimeAttack);
+        Ragbox.Game.Weapons.BaseBulletController bullet = world.Bullets().Last();
+        Assert.True(bullet.flightState.Passes(tank.Entity), "the hull");
+        Assert.True(bullet.flightState.Passes(tank.mainGun.trGun!.Entity) && bullet.flightState.Passes(tank.miniGun.trGun!.Entity), "the guns");
+        Assert.All(tank.parts, p => Assert.True(bullet.flightState.Passes(p.Entity), p.Entity.Name));
+        Assert.Equal(tank.damage / 10f, bullet.flightState.damageBullet, 3);
     }
 
     [Theory]
