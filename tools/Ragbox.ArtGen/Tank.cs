@@ -4,7 +4,7 @@ namespace Ragbox.ArtGen;
 
 /// <summary>
 /// The tank: sheet "Items/tank" with its hull and turret, the road wheels and sprockets, the track
-/// link strips (their pattern repeats every 0.09 units, so a jump back of 0.54 does not show), the
+/// link strips (their pattern repeats every 0.09 units, so a jump back by whole links does not show), the
 /// main gun and the mini gun with its mount, each about its centre at the size the template places
 /// it; and the menu icon of the assembled tank at "UI/Icons/Items/TankT90".
 /// </summary>
@@ -25,9 +25,9 @@ public static class Tank
         new("TankRoadWheel", 0.32f, 0.32f, 1.12f, -0.58f, p => RoadWheel(p, 0.16f), InSheet: false),
         new("TankSprocket", 0.4f, 0.4f, -1.44f, -0.44f, Sprocket),
         new("TankSprocket", 0.4f, 0.4f, 1.46f, -0.44f, Sprocket, InSheet: false),
-        new("TankLinksLow", 3.44f, 0.1f, 0f, -0.76f, p => Links(p, 3.44f, 0.1f)),
-        new("TankLinksHigh", 1.72f, 0.08f, 0.8f, -0.27f, p => Links(p, 1.72f, 0.08f)),
-        new("TankLinksHigh", 1.72f, 0.08f, -0.8f, -0.27f, p => Links(p, 1.72f, 0.08f), InSheet: false),
+        new("TankLinksLow", 3.24f, 0.1f, 0f, -0.76f, p => Links(p, 3.24f, 0.1f)),
+        new("TankLinksHigh", 1.62f, 0.08f, 0.76f, -0.27f, p => Links(p, 1.62f, 0.08f)),
+        new("TankLinksHigh", 1.62f, 0.08f, -0.76f, -0.27f, p => Links(p, 1.62f, 0.08f), InSheet: false),
         new("TankMiniGun", 0.6f, 0.08f, -0.3f + 0.3f, 0.58f, MiniGun),
         new("TankMiniMount", 0.26f, 0.16f, -0.3f, 0.54f, MiniMount),
     ];

@@ -24,6 +24,10 @@ public static class TankTemplates
 
     private static readonly Color Placeholder = new(96, 110, 70);
 
+    // The drawn links repeat every 0.09 units: the strips jump back after two links, so the jump does
+    // not show and the strips never slide far out from under the sprockets.
+    private const float LinkPitch = 0.09f;
+
     public static void RegisterMissing(TemplateRegistry templates, ObjectArt art, ResourceLoader? loader)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -33,7 +37,7 @@ public static class TankTemplates
 
     private static Entity Tank(ObjectArt art, WeaponArt weapons)
     {
-        Entity root = VehicleTemplates.Body(ObjectID.TankT90, new TankT90Controller(), Get(art, "TankHull", 340, 150), art.Loader,
+        Entity root = VehicleTemplates.Body(ObjectID.TankT90, new TankT90Controller { markResetChain = LinkPitch * 2f }, Get(art, "TankHull", 340, 150), art.Loader,
             [new(-1.62f, -0.32f), new(1.62f, -0.32f), new(1.72f, -0.02f), new(1.3f, 0.12f), new(-1.6f, 0.12f)],
             [new(-0.75f, 0.12f), new(0.55f, 0.12f), new(0.45f, 0.48f), new(-0.6f, 0.48f)]);
         Sprite road = Get(art, "TankRoadWheel", 32, 32);
@@ -44,9 +48,9 @@ public static class TankTemplates
         Sprite sprocket = Get(art, "TankSprocket", 40, 40);
         Picture(root, "backWheel", sprocket, new(-1.44f, -0.44f), 4);
         Picture(root, "frontWheel", sprocket, new(1.46f, -0.44f), 4);
-        Chain(root, "midChain", Get(art, "TankLinksLow", 344, 10), new(0f, -0.76f));
-        Chain(root, "frontChain", Get(art, "TankLinksHigh", 172, 8), new(0.8f, -0.27f));
-        Chain(root, "backChain", Get(art, "TankLinksHigh", 172, 8), new(-0.8f, -0.27f));
+        Chain(root, "midChain", Get(art, "TankLinksLow", 324, 10), new(0f, -0.76f));
+        Chain(root, "frontChain", Get(art, "TankLinksHigh", 162, 8), new(0.76f, -0.27f));
+        Chain(root, "backChain", Get(art, "TankLinksHigh", 162, 8), new(-0.76f, -0.27f));
 
         Gun(root, weapons, TankT90Controller.NameMainGun, Get(art, "TankMainGun", 190, 16), new(0.3f, 0.34f), -8f, 35f, "TurretCannon", MuzzleFlashKind.Blast, 0.16f);
         Gun(root, weapons, TankT90Controller.NameMiniGun, Get(art, "TankMiniGun", 60, 8), new(-0.3f, 0.58f), -25f, 60f, "GunRifle", MuzzleFlashKind.Powder, 0.05f);
