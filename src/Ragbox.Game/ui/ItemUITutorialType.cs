@@ -1,4 +1,5 @@
 using Ragbox.Engine.Scene;
+using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
 
 namespace Ragbox.Game.UI;
@@ -7,4 +8,10 @@ namespace Ragbox.Game.UI;
 public sealed class ItemUITutorialType : Component
 {
     public TutorialType tutType { get; set; }
+
+    /// <summary>
+    /// The skin the page's illustration was read through, or null for the numbered card drawn while
+    /// there is none: the tutorial lets the illustration go through it while closed and reads it again.
+    /// </summary>
+    public UISkin? pictureSkin { get; set; }
 }

@@ -110,7 +110,31 @@ public sealed class UITutorial : BaseUI
     protected override void OnActivate()
     {
         base.OnActivate();
+        ReadPagePictures();
         PlayAnimation(ShowState);
+    }
+
+    // Closed, the tutorial waits in its pool for good; its illustrations (full-size pictures, one per
+    // page) are let go meanwhile, here and in the loader, and read again when it is shown.
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        foreach ((TutorialType type, Entity page) in dictTutObjects)
+        {
+            if (page.GetComponent<ItemUITutorialType>()?.pictureSkin is not { } skin || page.GetComponent<Image>() is not { } image)
+                continue;
+            image.Sprite = null;
+            skin.ReleaseTutorialPage(type);
+        }
+    }
+
+    private void ReadPagePictures()
+    {
+        foreach ((TutorialType type, Entity page) in dictTutObjects)
+        {
+            if (page.GetComponent<ItemUITutorialType>()?.pictureSkin is { } skin && page.GetComponent<Image>() is { Sprite: null } image)
+                image.Sprite = skin.TutorialPage(type);
+        }
     }
 
     protected override void GetAllComponents()

@@ -55,6 +55,50 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_tutorial_frees_its_illustrations_and_gets_them_back_when_shown_again()
+    {
+        fx.Mgr.prefsMgr.ShowTutDone(TutorialType.DropItem);
+        fx.Click("UIHome/bt_play");
+        fx.Click("UIGameplay/bt_tutorial");
+        var before = PageLooks();
+        Assert.Equal(PageCount, before.Count);
+        List<WeakReference> textures = CloseHoldingOnlyWeakly();
+
+        for (int i = 0; i < 3 && textures.Any(t => t.IsAlive); i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.All(textures, t => Assert.False(t.IsAlive));
+
+        fx.Click("UIGameplay/bt_tutorial");
+
+        Assert.True(Tutorial.Entity.ActiveInHierarchy);
+        Assert.Equal(before, PageLooks());
+    }
+
+    private List<(string, int, int)> PageLooks() =>
+        Tutorial.dictTutObjects.Values
+            .Select(p => p.GetComponent<Image>()!.Sprite!)
+            .Select(s => (s.Name, s.Texture.Width, s.Texture.Height))
+            .ToList();
+
+    // In its own method, so no local of the test keeps a texture alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<WeakReference> CloseHoldingOnlyWeakly()
+    {
+        var refs = Tutorial.dictTutObjects.Values
+            .Select(p => new WeakReference(p.GetComponent<Image>()!.Sprite!.Texture))
+            .ToList();
+        fx.Click("UITutorial/bt_close");
+        fx.Runner.RunSeconds(0.5f);
+        Assert.False(Tutorial.Entity.ActiveSelf);
+        Assert.All(Tutorial.dictTutObjects.Values, p => Assert.Null(p.GetComponent<Image>()!.Sprite));
+        return refs;
+    }
+
+    [Fact]
     public void Next_on_the_last_page_shows_the_first_and_previous_on_the_first_shows_the_last()
     {
         fx.Mgr.prefsMgr.ShowTutDone(TutorialType.DropItem);

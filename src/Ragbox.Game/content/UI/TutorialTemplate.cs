@@ -51,9 +51,10 @@ public static class TutorialTemplate
     private static void Page(UISkin skin, Entity content, TutorialType type, int index, int count)
     {
         Entity page = UIParts.Node("page_" + type, content).At(UIAnchor.Center, Vector2.Zero, PageSize);
-        page.AddComponent(new ItemUITutorialType { tutType = type });
+        var item = page.AddComponent(new ItemUITutorialType { tutType = type });
         if (skin.TutorialPage(type) is { } art)
         {
+            item.pictureSkin = skin;
             page.Picture(art, null, preserveAspect: true).RaycastTarget = false;
             return;
         }

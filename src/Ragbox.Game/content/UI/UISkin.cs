@@ -75,6 +75,9 @@ public sealed class UISkin
     /// <summary>The illustration of a tutorial page (a whole picture), or null while there is none.</summary>
     public Sprite? TutorialPage(TutorialType type) => loader.LoadSprite(TutorialFolder + type);
 
+    /// <summary>Lets the loader forget a tutorial page's illustration, so it is freed once nothing shows it.</summary>
+    public void ReleaseTutorialPage(TutorialType type) => loader.ForgetSprite(TutorialFolder + type);
+
     /// <summary>The nine-slice border of a kit sprite as its sheet's index gives it; zero for sprites drawn whole.</summary>
     public UIBorder KitBorder(string name)
     {
