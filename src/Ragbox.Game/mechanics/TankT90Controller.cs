@@ -44,7 +44,7 @@ public sealed class TankT90Controller : BaseVehicleController
 
     private readonly List<Transform> wheels = new();
     private readonly List<Transform> chains = new();
-    private readonly List<Entity> overlays = new();
+    private readonly HighlightOverlays overlays = new();
     private readonly List<Entity> excludeShots = new();
 
     public RigidBody2D? rigiMidWheelFirst { get; private set; }
@@ -68,7 +68,7 @@ public sealed class TankT90Controller : BaseVehicleController
     /// <summary>This step's wheel turn, degrees.</summary>
     public float deltaAngleWheel { get; private set; }
 
-    public IReadOnlyList<Entity> goHightLightChilds => overlays;
+    public IReadOnlyList<Entity> goHightLightChilds => overlays.Items;
 
     public TankGun mainGun { get; } = new(2f, TurnMainGun, 10000f);
 
@@ -127,35 +127,20 @@ public sealed class TankT90Controller : BaseVehicleController
         StopLoop();
     }
 
-    /// <summary>An overlay for every sprite of the tank but the track links, each hidden.</summary>
-    protected override void CreateMainHighlightObject()
-    {
-        foreach (SpriteRenderer renderer in Entity.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-        {
-            if (renderer.Sprite is null || renderer.Entity.Name == NameHighlight || chains.Contains(renderer.Transform))
-                continue;
-            Entity overlay = CreateHighLightSprite(renderer);
-            overlay.SetActive(false);
-            overlays.Add(overlay);
-        }
-    }
+    /// <summary>An overlay for every sprite of the tank but the track links and the parts (which have their own), each hidden.</summary>
+    protected override void CreateMainHighlightObject() =>
+        overlays.Build(Entity, CreateHighLightSprite, renderer => chains.Contains(renderer.Transform) || renderer.Entity.GetComponent<VehiclePart>() is not null);
 
     public override void ShowHighLight(Color colorOverlay)
     {
         base.ShowHighLight(colorOverlay);
-        foreach (Entity overlay in overlays)
-        {
-            overlay.SetActive(true);
-            if (overlay.GetComponent<SpriteRenderer>() is { } renderer)
-                renderer.Color = colorOverlay;
-        }
+        overlays.Show(colorOverlay);
     }
 
     public override void HideHighLight()
     {
         base.HideHighLight();
-        foreach (Entity overlay in overlays)
-            overlay.SetActive(false);
+        overlays.Hide();
     }
 
     public override void Active()

@@ -32,10 +32,10 @@ public abstract class BaseTurretController : BaseGunController, IDamage
     /// <summary>Share of the remaining turn the barrel makes each frame.</summary>
     public const float TurnFactor = 0.1f;
 
-    private readonly List<Entity> overlays = new();
+    private readonly HighlightOverlays overlays = new();
 
     /// <summary>One highlight overlay per sprite of the turret.</summary>
-    public IReadOnlyList<Entity> otherHightLights => overlays;
+    public IReadOnlyList<Entity> otherHightLights => overlays.Items;
 
     /// <summary>Search radius, from the table.</summary>
     public float radiusAutoAttack { get; private set; }
@@ -113,34 +113,18 @@ public abstract class BaseTurretController : BaseGunController, IDamage
     }
 
     /// <summary>An overlay for every sprite of the turret, inactive ones included, each hidden.</summary>
-    protected override void CreateMainHighlightObject()
-    {
-        foreach (SpriteRenderer renderer in Entity.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-        {
-            if (renderer.Sprite is null || renderer.Entity.Name == NameHighlight)
-                continue;
-            Entity overlay = CreateHighLightSprite(renderer);
-            overlay.SetActive(false);
-            overlays.Add(overlay);
-        }
-    }
+    protected override void CreateMainHighlightObject() => overlays.Build(Entity, CreateHighLightSprite);
 
     public override void ShowHighLight(Color colorOverlay)
     {
         base.ShowHighLight(colorOverlay);
-        foreach (Entity overlay in overlays)
-        {
-            overlay.SetActive(true);
-            if (overlay.GetComponent<SpriteRenderer>() is { } renderer)
-                renderer.Color = colorOverlay;
-        }
+        overlays.Show(colorOverlay);
     }
 
     public override void HideHighLight()
     {
         base.HideHighLight();
-        foreach (Entity overlay in overlays)
-            overlay.SetActive(false);
+        overlays.Hide();
     }
 
     public override bool IsHumanCanHold() => false;

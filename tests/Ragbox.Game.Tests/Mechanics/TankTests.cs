@@ -173,4 +173,44 @@ public sealed class TankTests : IDisposable
 
         Assert.Equal(expected, gun.IntoLimits(aim), 3);
     }
+
+    [Fact]
+    public void A_highlight_covers_the_hull_and_both_guns_but_not_the_track_links_and_hides_again()
+    {
+        TankT90Controller tank = Tank();
+        IEnumerable<string> over = tank.goHightLightChilds.Select(o => o.Transform.Parent!.Entity.Name);
+
+        Assert.Contains(ObjectID.TankT90.ToString(), over);
+        Assert.Contains("picture", over);
+        Assert.DoesNotContain(tank.trChains[0].Entity.Name, over);
+        Assert.Equal(3, tank.trChains.Count);
+        Assert.Equal(8, tank.trWheels.Count);
+
+        tank.ShowHighLight(Color.Red);
+        Assert.All(tank.goHightLightChilds, o => Assert.True(o.ActiveSelf));
+        tank.HideHighLight();
+        Assert.All(tank.goHightLightChilds, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void Driving_turns_every_road_wheel_with_the_chassis_wheels_and_keeps_the_links_scrolling_within_their_jump_back()
+    {
+        TankT90Controller tank = Tank();
+        tank.Pin(false);
+        float[] before = [.. tank.trWheels.Select(w => w.LocalRotation)];
+        tank.Active();
+        var shifts = new List<float>();
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.Frames(1);
+            shifts.Add(tank.trChains[0].LocalPosition.X);
+            Assert.All(tank.trChains, c => Assert.Equal(tank.trChains[0].LocalPosition.X, c.LocalPosition.X, 4));
+        }
+
+        Assert.True(tank.Transform.Position.X > 0.3f, "the tank drove forward");
+        Assert.All(tank.trWheels.Select((w, i) => w.LocalRotation - before[i]), turn => Assert.True(turn < -30f, $"turned {turn}°"));
+        Assert.All(shifts, x => Assert.InRange(MathF.Abs(x), 0f, tank.markResetChain));
+        Assert.True(shifts.Distinct().Count() > 10, "the links scroll");
+    }
 }
