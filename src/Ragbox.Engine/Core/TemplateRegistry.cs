@@ -16,6 +16,9 @@ public sealed class TemplateRegistry
         this.engine = engine;
     }
 
+    /// <summary>The engine these templates belong to.</summary>
+    public GameEngine Engine => engine;
+
     public int Count => templates.Count;
 
     public IEnumerable<string> Paths => templates.Keys;

@@ -23,7 +23,13 @@ public sealed class MyParticle : Component
     public ParticleEmitter? m_particle { get; private set; }
 
     /// <summary>Where the flight speed is drawn from; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     protected override void OnCreate() => m_particle = Entity.GetComponentInChildren<ParticleEmitter>(includeInactive: true);
 

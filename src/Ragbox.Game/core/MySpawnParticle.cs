@@ -33,7 +33,13 @@ public sealed class MySpawnParticle : Component
     public bool isPlaying { get; private set; }
 
     /// <summary>Where counts and spawn points are drawn from; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     public void Play(float delaySpawn)
     {

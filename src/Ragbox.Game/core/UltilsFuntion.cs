@@ -71,10 +71,10 @@ public static partial class UltilsFuntion
         list is null || list.Count == 0 ? string.Empty : string.Join(separator, list);
 
     /// <summary>Reorders <paramref name="list"/> in place, uniformly at random.</summary>
-    public static void ShuffleList<T>(List<T> list, Random? random = null)
+    public static void ShuffleList<T>(List<T> list, Random random)
     {
         ArgumentNullException.ThrowIfNull(list);
-        random ??= Random.Shared;
+        ArgumentNullException.ThrowIfNull(random);
         var remaining = new List<T>(list);
         list.Clear();
         while (remaining.Count > 0)
@@ -86,10 +86,11 @@ public static partial class UltilsFuntion
     }
 
     /// <summary>A uniformly chosen member of <typeparamref name="T"/>.</summary>
-    public static T RandomEnumValue<T>(Random? random = null) where T : struct, Enum
+    public static T RandomEnumValue<T>(Random random) where T : struct, Enum
     {
+        ArgumentNullException.ThrowIfNull(random);
         T[] values = Enum.GetValues<T>();
-        return values[(random ?? Random.Shared).Next(values.Length)];
+        return values[random.Next(values.Length)];
     }
 
     /// <summary>A two-dimensional array as an array of rows; row i, column j stay in place.</summary>

@@ -50,7 +50,13 @@ public sealed class ClusterBombController : RocketExplosiveObject, IContactHandl
     public float targetHeightExplosion { get; private set; }
 
     /// <summary>Where the climb and the bomblets' places are drawn from; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     protected override PrefabName? ExplosionEffect => PrefabName.TomahawkExplosion;
 

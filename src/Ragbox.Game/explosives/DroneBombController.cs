@@ -71,7 +71,13 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
     public float deltaTimeFindTarget { get; } = 1.5f;
 
     /// <summary>Where the drone's random numbers come from; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     protected override PrefabName? ExplosionEffect => PrefabName.TimeBombExplosion;
 

@@ -21,7 +21,13 @@ public sealed class FireworkController : RocketExplosiveObject
     public SoundSource? soundActive => flightSound;
 
     /// <summary>Where the flight time is drawn from; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     protected override PrefabName? ExplosionEffect => PrefabName.FireworkExplosion;
 

@@ -31,7 +31,13 @@ public sealed class SmokeGrenadeController : BaseExplosiveObject
     public Routine? corouSmoke { get; private set; }
 
     /// <summary>Where the colour is drawn from; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     protected override PrefabName? ExplosionEffect => null;
 

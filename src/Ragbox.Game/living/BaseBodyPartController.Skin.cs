@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
 
 namespace Ragbox.Game.Living;
 
@@ -30,7 +31,13 @@ public abstract partial class BaseBodyPartController
     public BodyPartInfections infections { get; }
 
     /// <summary>Where the brush, the infections and the materials draw their random numbers; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     // ----- the pixels -----
 

@@ -69,7 +69,7 @@ public class ClothesPartController : BaseObjectController, IContactHandler
     /// <summary>Paints a wound into the piece's own texture at a world point; nothing spreads from here.</summary>
     public virtual void ApplyEffectToTexture(Vector2 posTrigger, Color colorEffect, int radiusEffect, float hardness)
     {
-        skin.Paint(posTrigger, colorEffect, radiusEffect, hardness, Random.Shared);
+        skin.Paint(posTrigger, colorEffect, radiusEffect, hardness, GameRandom.Of(Engine));
     }
 
     /// <summary>A held set touching a body part it has a piece for is put on that part's human.</summary>

@@ -477,7 +477,7 @@ public partial class HumanController : Component
         trLowerBody ??= Transform.FindRecursive(NameLowerBody);
         Vector3 head = Transform.Position;
         Vector3 lower = trLowerBody?.Position ?? head;
-        Vector3 point = Vector3.Lerp(head, lower, Random.Shared.NextSingle());
+        Vector3 point = Vector3.Lerp(head, lower, GameRandom.Of(Engine).NextSingle());
         return new Vector3(point.X, point.Y, 0f);
     }
 

@@ -33,7 +33,13 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
     public Transform? trContainBreak { get; private set; }
 
     /// <summary>Where the debris pushes are drawn from; replaceable for repeatable runs.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random random
+    {
+        get => randomSource ??= GameRandom.Of(Engine);
+        set => randomSource = value;
+    }
+
+    private Random? randomSource;
 
     /// <summary>The block has burst; it is destroyed at the end of the frame.</summary>
     public bool isBroken { get; private set; }

@@ -50,11 +50,11 @@ public static class LivingEffectTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(art);
-        Register(templates, PrefabName.BloodEffect, () => BuildBloodEffect(art, Random.Shared.Next(BloodSplashVariants)));
+        Register(templates, PrefabName.BloodEffect, () => BuildBloodEffect(art, GameRandom.Of(templates.Engine).Next(BloodSplashVariants)));
         Register(templates, PrefabName.BloodSplash, () => BuildBloodSplash(art));
         Register(templates, PrefabName.TextureFreeze, () => BuildFrost(loader));
         templates.TryRegister(TornJoint.StumpPath, () => BuildStump(art));
-        templates.TryRegister(TornJoint.PoolPath, () => BuildBloodPool(art, Random.Shared.Next(BloodPoolVariants)));
+        templates.TryRegister(TornJoint.PoolPath, () => BuildBloodPool(art, GameRandom.Of(templates.Engine).Next(BloodPoolVariants)));
     }
 
     /// <summary>
