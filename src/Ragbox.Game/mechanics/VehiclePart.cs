@@ -188,6 +188,14 @@ public sealed class VehiclePart : BaseObjectController, IJointBreakHandler
             return;
         BaseVehicleController? vehicle = vehicleController;
         broken = true;
+        // A vehicle on its way out (deleted, undone or cleared this frame) takes the part with it:
+        // let loose now, the part would leave the vehicle's subtree and outlive it, unregistered.
+        if (IsGoing(Entity))
+        {
+            vehicle?.BreakPart(this);
+            Entity.Destroy();
+            return;
+        }
         if (connectCollider is not null)
             connectCollider.Enabled = false;
         if (breakCollider is not null)
@@ -200,5 +208,16 @@ public sealed class VehiclePart : BaseObjectController, IJointBreakHandler
         base.HideHighLight();
         foreach (ActionObjectType action in StatusActionOrder)
             dictStatusActions[action] = false;
+    }
+
+    // Whether the entity or anything it hangs under is already being destroyed.
+    private static bool IsGoing(Entity entity)
+    {
+        for (Transform? t = entity.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Entity.IsDestroying || t.Entity.IsDestroyed)
+                return true;
+        }
+        return false;
     }
 }

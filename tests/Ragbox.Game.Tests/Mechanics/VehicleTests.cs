@@ -96,6 +96,19 @@ public sealed class VehicleTests : IDisposable
         Assert.Equal(CategoryItemType.Material, wheel.GetCategoryItem());
     }
 
+    [Fact]
+    public void A_wheel_breaking_in_the_frame_its_vehicle_is_removed_goes_with_the_vehicle()
+    {
+        var truck = Spawn(ObjectID.PickupTruck);
+        VehiclePart wheel = Part(truck, "wheel");
+
+        truck.Entity.Destroy();
+        Break(wheel);
+
+        Assert.False(Entity.Exists(wheel.Entity));
+        Assert.DoesNotContain(wheel.Entity, world.Sandbox.allObjects);
+    }
+
     [Theory]
     [InlineData(ObjectID.Motobike)]
     [InlineData(ObjectID.PickupTruck)]
