@@ -143,13 +143,17 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    /// <summary>Adds every rigid body in the simulation (not the static holders of body-less colliders) to <paramref name="into"/>.</summary>
+    /// <summary>
+    /// Adds every rigid body in the simulation (not the static holders of body-less colliders) to
+    /// <paramref name="into"/>. A body switched off (its entity inactive, or not simulated) is out of
+    /// the simulation and is not added: it stands still wherever it was left.
+    /// </summary>
     public void CollectBodies(List<RigidBody2D> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         foreach (var l in links)
         {
-            if (l.Component is { } body)
+            if (l.Component is { } body && l.Body.Enabled)
                 into.Add(body);
         }
     }

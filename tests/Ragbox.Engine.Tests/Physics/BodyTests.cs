@@ -101,4 +101,23 @@ public class BodyTests
         f.Steps(5);
         Assert.True(rb.Position.Y > 0.6f);
     }
+
+    [Fact]
+    public void OnlyBodiesInTheSimulationAreCollected()
+    {
+        var f = new PhysicsFixture();
+        var (moving, _) = f.Box(new Vector2(0f, 3f));
+        var (switchedOff, _) = f.Box(new Vector2(2f, 3f));
+        var (notSimulated, rb) = f.Box(new Vector2(4f, 3f));
+        f.Steps(1);
+
+        switchedOff.SetActive(false);
+        rb.Simulated = false;
+        f.Steps(1);
+        var bodies = new List<RigidBody2D>();
+        f.Physics.CollectBodies(bodies);
+
+        Assert.Equal(new[] { moving }, bodies.Select(b => b.Entity));
+        Assert.NotNull(notSimulated);
+    }
 }
