@@ -182,6 +182,26 @@ public sealed class ConnectorTests : IDisposable
     }
 
     [Fact]
+    public void A_connection_started_on_a_grouped_object_is_undone_first_and_then_the_whole_group()
+    {
+        Entity a = fx.RestingCrate(-3f), b = fx.RestingCrate(-0.5f), c = fx.RestingCrate(2f);
+        Sandbox.RegisterUndoGroup([b, c]);
+        Choose(ObjectID.Rope);
+        Entity rope = Connect(b.Transform.Position2D, a.Transform.Position2D)!;
+        Assert.Equal([a, c, b, rope], Sandbox.allObjects);
+
+        Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(rope));
+        Assert.True(Entity.Exists(b) && Entity.Exists(c));
+
+        Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(b) || Entity.Exists(c));
+        Assert.True(Entity.Exists(a));
+    }
+
+    [Fact]
     public void Undo_of_a_bar_releases_both_objects_and_clear_removes_every_connector_with_its_joints()
     {
         Entity a = fx.RestingCrate(-3f), b = fx.RestingCrate(-0.5f), c = fx.RestingCrate(2f);

@@ -57,6 +57,70 @@ public sealed class RegistryTests : IDisposable
     }
 
     [Fact]
+    public void An_undo_group_goes_in_one_press_freeing_its_human_and_the_next_undo_takes_what_came_before()
+    {
+        Entity first = fx.Spawn(ObjectID.Wood, new Vector2(-3f, 3f));
+        Entity crate = fx.Spawn(ObjectID.Steel, new Vector2(0f, 3f));
+        Entity human = fx.Spawn(ObjectID.TomatoMan, new Vector2(3f, 3f));
+        Entity late = fx.Spawn(ObjectID.Wood, new Vector2(6f, 3f));
+        fx.Sandbox.RegisterUndoGroup([crate, human, late]);
+
+        fx.Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(crate) || Entity.Exists(human) || Entity.Exists(late));
+        Assert.True(Entity.Exists(first));
+        Assert.Equal([first], fx.Sandbox.allObjects);
+        Assert.Equal(AllHumanLayers.Order(), fx.Sandbox.layerHumanAvailables.Order());
+
+        fx.Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(first));
+        Assert.Empty(fx.Sandbox.allObjects);
+    }
+
+    [Fact]
+    public void A_group_member_deleted_meanwhile_is_skipped_and_the_rest_still_goes_in_one_press()
+    {
+        Entity first = fx.Spawn(ObjectID.Wood, new Vector2(-3f, 3f));
+        Entity a = fx.Spawn(ObjectID.Wood, new Vector2(0f, 3f));
+        Entity b = fx.Spawn(ObjectID.Wood, new Vector2(3f, 3f));
+        Entity c = fx.Spawn(ObjectID.Wood, new Vector2(6f, 3f));
+        fx.Sandbox.RegisterUndoGroup([a, b, c]);
+        fx.Sandbox.multilObjectSelected.Add(c);
+        fx.Sandbox.DestroyObjectSelected();
+        fx.Runner.Frame();
+        // Spawned after the group: undone on its own first.
+        Entity after = fx.Spawn(ObjectID.Steel, new Vector2(-6f, 3f));
+
+        fx.Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(after));
+        Assert.True(Entity.Exists(a) && Entity.Exists(b));
+
+        fx.Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(a) || Entity.Exists(b));
+        Assert.Equal([first], fx.Sandbox.allObjects);
+    }
+
+    [Fact]
+    public void Groups_end_with_a_clear_so_later_spawns_undo_one_by_one()
+    {
+        Entity a = fx.Spawn(ObjectID.Wood, new Vector2(0f, 3f));
+        Entity b = fx.Spawn(ObjectID.Wood, new Vector2(3f, 3f));
+        fx.Sandbox.RegisterUndoGroup([a, b]);
+        fx.Sandbox.ClearEverything();
+        fx.Runner.Frame();
+
+        Entity c = fx.Spawn(ObjectID.Wood, new Vector2(0f, 3f));
+        Entity d = fx.Spawn(ObjectID.Wood, new Vector2(3f, 3f));
+        fx.Sandbox.Undo();
+        fx.Runner.Frame();
+        Assert.False(Entity.Exists(d));
+        Assert.True(Entity.Exists(c));
+    }
+
+    [Fact]
     public void Deleting_two_parts_of_one_human_destroys_it_once_and_frees_its_layer_once()
     {
         Entity first = fx.Spawn(ObjectID.TomatoMan, new Vector2(-3f, 3f));
