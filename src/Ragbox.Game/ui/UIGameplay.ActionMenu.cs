@@ -1,19 +1,17 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
-using Ragbox.Game.Data;
 using Ragbox.Game.Living;
 using Ragbox.Game.Objects;
-using Ragbox.Game.Sandbox;
 using Ragbox.Game.Services;
 
 namespace Ragbox.Game.UI;
 
-// The action menu: one bar per category built from the action table in groups, and the dispatcher
-// that runs an action on the selection. A single selected object answers for its own state; with
-// several selected the button's highlight is the state, and every object is set to its opposite.
+// The action menu: showing a category's bar with the selection's states, closing it, and the
+// dispatcher that runs an action on the selection. A single selected object answers for its own
+// state; with several selected the button's highlight is the state, and every object is set to its
+// opposite. The bars are built in the action-bar part, the selection is read in the selection part.
 public sealed partial class UIGameplay
 {
     /// <summary>Height of a group of action buttons: 116 units a row of three, plus its rim.</summary>
@@ -382,136 +380,5 @@ public sealed partial class UIGameplay
         {
             AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickActionMultilObject", new AnalyticsParameter("ActionType", action.ToString()));
         }
-    }
-
-    // ----- the selection, as the sandbox holds it -----
-
-    /// <summary>The selected objects that still exist, in selection order.</summary>
-    private IEnumerable<Entity> SelectedEntities()
-    {
-        if (Sandbox is not { } sandbox)
-            yield break;
-        foreach (Entity selected in sandbox.multilObjectSelected.ToList())
-        {
-            if (Entity.Exists(selected))
-                yield return selected;
-        }
-    }
-
-    private int SelectedCount() => SelectedEntities().Count();
-
-    /// <summary>The main selected object: the sandbox's, else the first selected one that exists.</summary>
-    private Entity? SelectedEntity()
-    {
-        if (Sandbox is not { } sandbox)
-            return null;
-        if (Entity.Exists(sandbox.objectSelected))
-            return sandbox.objectSelected;
-        // Asked every frame while the menu is open: a plain walk, no copy of the list.
-        foreach (Entity selected in sandbox.multilObjectSelected)
-        {
-            if (Entity.Exists(selected))
-                return selected;
-        }
-        return null;
-    }
-
-    private IBaseActionObject? SelectedAction() => SelectedEntity()?.GetComponent<IBaseActionObject>();
-
-    private void ForEachSelected(Action<IBaseActionObject> act)
-    {
-        foreach (Entity selected in SelectedEntities())
-        {
-            if (selected.GetComponent<IBaseActionObject>() is { } o)
-                act(o);
-        }
-    }
-
-    // An open action menu whose objects are all gone (deleted, exploded, cleared) gives way to the item menu.
-    private void CloseMenuActionOfVanishedSelection()
-    {
-        if (!rectContainMenuAction.Entity.ActiveSelf || objectHolding is not null || SelectedEntity() is not null)
-            return;
-        CloseMenuAction();
-    }
-
-    // ----- building -----
-
-    // One bar per category with an action list: a tray per run of actions of the same kind.
-    private void BuildActionBars()
-    {
-        GameDataMgr data = Mgr.gameDataMgr;
-        foreach (var (category, actions) in data.dictActionOfCategoryItem)
-        {
-            Entity bar = Spawn(menuActionPrefab, rectContainMenuAction.Transform);
-            bar.Name = "menuAction" + category;
-            RectTransform barRect = bar.Rect();
-            barRect.OffsetMin = Vector2.Zero;
-            barRect.OffsetMax = Vector2.Zero;
-            if (bar.FindChild(GroupTitleName)?.GetComponent<Text>() is { } title)
-                title.Content = category.ToString();
-            if (bar.FindChild(GroupIconName)?.GetComponent<Image>() is { } barIcon)
-            {
-                barIcon.Sprite = Mgr.resourceLoader.LoadSubSprite(UISkin.IconSheet, "cat_" + category);
-                barIcon.Color = barIcon.Sprite is null ? Color.Transparent : Color.White;
-            }
-            bar.FindChild(CloseActionButtonName)?.GetComponent<Button>()?.OnClick.AddListener(CloseMenuAction);
-
-            RectTransform content = ChildOf<RectTransform>(bar, ActionContentName);
-            var groups = new List<(Entity Group, int Count)>();
-            CategoryAction? kind = null;
-            foreach (ActionObjectType action in actions)
-            {
-                DataAction record = data.GetDataActionItem(action);
-                if (kind != record.category || groups.Count == 0)
-                {
-                    groups.Add((Spawn(groupItemAction, content.Transform), 0));
-                    kind = record.category;
-                }
-                Entity button = Spawn(itemActionPrefab, groups[^1].Group.Transform);
-                button.Name = action.ToString();
-                groups[^1] = (groups[^1].Group, groups[^1].Count + 1);
-                SetActionFace(button, record, showCaption: true);
-                BindActionButton(button, category, action, () => null);
-                dictButtonsActionUI[(category, action)] = button;
-            }
-
-            float spacing = content.Entity.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
-            float height = 0f;
-            foreach (var (group, count) in groups)
-            {
-                float groupHeight = (((count + 2) / 3) * ActionRowHeight) + ActionGroupRim;
-                group.Rect().SetHeight(groupHeight);
-                group.Rect().SetWidth(ActionGroupTemplate.Width);
-                height += groupHeight;
-            }
-            float listHeight = height + (spacing * Math.Max(0, groups.Count - 1));
-            content.SetHeight(listHeight);
-            FitFrame(bar, listHeight);
-            bar.SetActive(false);
-            dictMenuActionBars[category] = bar;
-        }
-    }
-
-    private void SetActionFace(Entity button, DataAction record, bool showCaption)
-    {
-        Image icon = ChildOf<Image>(button, IconName);
-        if (!string.IsNullOrEmpty(record.spritePath))
-            icon.Sprite = UltilsFuntion.LoadSpriteFromPath(Mgr.resourceLoader, record.spritePath);
-        icon.Color = icon.Sprite is null ? Color.Transparent : Color.White;
-        Entity caption = Child(button, ActionCaptionName);
-        caption.GetComponent<Text>()!.Content = record.name;
-        caption.SetActive(showCaption);
-    }
-
-    // A click runs the action; "Active" also holds while pressed.
-    private void BindActionButton(Entity button, CategoryItemType category, ActionObjectType action, Func<IBaseActionObject?> target)
-    {
-        Button control = button.GetComponent<Button>()!;
-        control.OnClick.AddListener(() => OnClickAction(category, action, target()));
-        if (action != ActionObjectType.Active)
-            return;
-        control.OnPress.AddListener(() => OnPointerDownAction(category, action, target()));
-        control.OnRelease.AddListener(() => OnPointerUpAction(category, action, target()));
     }
 }
