@@ -193,10 +193,12 @@ public sealed class TouchGestures
     /// <summary>
     /// The camera size for fingers now <paramref name="distance"/> apart: the size when the pinch
     /// began plus the change of distance over <paramref name="divisor"/> (a negative divisor zooms in
-    /// as the fingers spread), kept within [<paramref name="minSize"/>, <paramref name="maxSize"/>].
+    /// as the fingers spread), kept within [<paramref name="minSize"/>, <paramref name="maxSize"/>]. A
+    /// pinch that began wider than <paramref name="maxSize"/> (the wheel zooms out further) starts from
+    /// where it began instead of jumping in: its upper bound is then its own start size.
     /// </summary>
     public float PinchSize(float distance, float divisor, float minSize, float maxSize) =>
-        Math.Clamp(pinchStartSize + ((distance - pinchStartDistance) / divisor), minSize, maxSize);
+        Math.Clamp(pinchStartSize + ((distance - pinchStartDistance) / divisor), minSize, MathF.Max(maxSize, pinchStartSize));
 
     /// <summary>A finger of the pinch lifted.</summary>
     public void EndPinch() => IsPinching = false;

@@ -173,4 +173,17 @@ public sealed class TouchGesturesTests
         gestures.EndPinch();
         Assert.False(gestures.IsPinching);
     }
+
+    [Theory]
+    // fingers' distance now, camera size (they began 2 apart at size 8, wider than the pinch's 5)
+    [InlineData(2f, 8f)]
+    [InlineData(2.3f, 7.8f)]
+    [InlineData(-10f, 8f)]
+    [InlineData(20f, 0.5f)]
+    public void A_pinch_begun_wider_than_its_limit_starts_where_the_camera_is_and_never_grows_past_it(float distance, float size)
+    {
+        gestures.BeginPinch(2f, 8f);
+
+        Assert.Equal(size, gestures.PinchSize(distance, -1.5f, 0.5f, 5f), 4);
+    }
 }

@@ -215,6 +215,29 @@ public sealed class TouchTests : IDisposable
         Assert.False(Sandbox.isStartScale);
     }
 
+    [Fact]
+    public void A_pinch_after_the_wheel_zoomed_out_past_its_limit_goes_on_from_the_wheels_view()
+    {
+        fx.Ui.Input.AddScroll(-60f);
+        fx.Runner.Frame();
+        Vector2 a = new(-1f, 4f);
+        fx.Fingers.Down(0, fx.ScreenOf(a));
+        fx.Runner.Frame();
+        fx.Fingers.Down(1, fx.ScreenOf(a + new Vector2(3f, 0f)));
+        fx.Runner.Frame();
+        float before = Sandbox.mainCam.OrthographicSize;
+
+        // The fingers spread a little: the view comes in a little, from where it was.
+        fx.Fingers.Move(1, fx.ScreenOf(a + new Vector2(3.3f, 0f)));
+        fx.Runner.Frame();
+
+        Assert.Equal(GameConfig.MaxZoomCamera, before, 3);
+        Assert.InRange(Sandbox.mainCam.OrthographicSize, GameConfig.MaxZoomCamera - 1f, GameConfig.MaxZoomCamera - 0.01f);
+        fx.Fingers.Up(1);
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+    }
+
     [Theory]
     [InlineData(60f, 0.5f)]
     [InlineData(-60f, GameConfig.MaxZoomCamera)]
