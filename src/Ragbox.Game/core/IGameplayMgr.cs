@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework;
+
 namespace Ragbox.Game.Core;
 
 /// <summary>
@@ -12,4 +14,10 @@ public interface IGameplayMgr
 
     /// <summary>Despawns and destroys everything in the world.</summary>
     void ResetGame();
+
+    /// <summary>
+    /// A centre for the main camera at its current size that keeps the view inside the map in play,
+    /// as a pan does; <paramref name="centre"/> itself when no map is in play.
+    /// </summary>
+    Vector2 KeepViewOnMap(Vector2 centre) => centre;
 }

@@ -11,8 +11,9 @@ namespace Ragbox.Game.Living;
 /// (<see cref="HumanScriptTarget"/>), wherever it has fallen, at the orthographic SIZE (half the
 /// view height; no closer than the game's closest zoom), for a close picture of its wounds. The camera
 /// looks at the part's pivot, which is its joint to its parent: where a torn-off part and its parent
-/// bleed. PART is a part's name ("Head" for the root, whose pivot is its middle). The camera stays
-/// there until the player or the script pans or zooms.
+/// bleed. PART is a part's name ("Head" for the root, whose pivot is its middle). Like a pan, the
+/// view stays inside the map: near a wall or the floor the part is off the picture's middle. The
+/// camera stays there until the player or the script pans or zooms.
 /// </summary>
 public sealed class HumanLookScriptCommand : ScriptCommand
 {
@@ -38,6 +39,9 @@ public sealed class HumanLookScriptCommand : ScriptCommand
             ?? throw context.Fail($"human '{human.Entity.Name}' has no part '{partName}'");
         Vector2 look = part.Position2D;
         camera.OrthographicSize = size;
+        // A part lying by a wall or on the floor is seen from inside the map, as a pan would stop.
+        if (GameMgr.Find(context.Engine)?.gameplayMgr is { } sandbox)
+            look = sandbox.KeepViewOnMap(look);
         camera.Transform.Position = new Vector3(look, camera.Transform.Position.Z);
         return true;
     }

@@ -35,6 +35,9 @@ public sealed partial class GameplayMgr
             MathF.Max(minBoundMap.Y + s, MathF.Min(maxBoundMap.Y - s, centre.Y)));
     }
 
+    /// <inheritdoc/>
+    public Vector2 KeepViewOnMap(Vector2 centre) => goMap is null ? centre : ClampToMap(centre);
+
     private float StaticFingerDistance(InputState input)
     {
         Camera still = camStatic!;

@@ -129,4 +129,26 @@ public sealed class LivingScriptCommandTests : IDisposable
         Assert.Equal(GameConfig.MinZoomCamera, camera.OrthographicSize);
         Assert.True(Vector2.Distance(neck, camera.Transform.Position2D) < 0.05f);
     }
+
+    [Fact]
+    public void Looking_at_a_part_near_the_edge_keeps_the_view_inside_the_map()
+    {
+        // A human by the left wall looked at by a foot from far out: the view would reach under the
+        // floor and past the wall, and stays inside the map as a pan does.
+        const float x = -16f, size = 6f;
+        const string part = "FootFront";
+        Spawn(ObjectID.TomatoMan, x);
+        GameplayMgr sandbox = fx.Sandbox;
+
+        Assert.Equal(0, Run(FormattableString.Invariant($"human look world:{x},1 {part} {size}"), 5));
+
+        Camera camera = RenderContext.Of(fx.Engine).Cameras.Main!;
+        Vector2 centre = camera.Transform.Position2D;
+        float halfWidth = size * camera.Aspect;
+        Assert.Equal(size, camera.OrthographicSize);
+        Assert.InRange(centre.X - halfWidth, sandbox.minBoundMap.X - 0.001f, float.MaxValue);
+        Assert.InRange(centre.X + halfWidth, float.MinValue, sandbox.maxBoundMap.X + 0.001f);
+        Assert.InRange(centre.Y - size, sandbox.minBoundMap.Y - 0.001f, float.MaxValue);
+        Assert.InRange(centre.Y + size, float.MinValue, sandbox.maxBoundMap.Y + 0.001f);
+    }
 }
