@@ -18,11 +18,9 @@ public sealed partial class UIGameplay
     {
         CategoryItemType left = HasItems(CategoryItemType.Living) ? CategoryItemType.Living : FirstLeftCategoryWithItems();
         OnClickTab(left, true);
-        // The tool side opens only when it has something to offer: an empty panel would just cover the world.
-        if (HasItems(CategoryItemType.Tool))
-            OnClickTab(CategoryItemType.Tool, true);
-        else if (HasItems(CategoryItemType.Power))
-            OnClickTab(CategoryItemType.Power, true);
+        // The power and tool side starts closed: open, its panel would cover the floor at the lower
+        // right, where things land; its two tabs open it.
+        CloseMenuTool();
         HideAllMenuControll();
         rectContainMenuAction.Entity.SetActive(false);
 

@@ -73,13 +73,11 @@ public sealed partial class UIGameplay
         AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickCategory", new AnalyticsParameter("Category", category.ToString()));
         if (menuSideRight.Contains(category))
         {
-            foreach (Transform panel in rectContainMenuTool.Transform.Children)
-            {
-                if (panel.Entity.ActiveSelf)
-                    panel.Entity.SetActive(false);
-            }
-            foreach (Entity tab in dictTabMenuRight.Values)
-                SetActiveMark(tab, false);
+            // The player's tap on the tab of the open side panel closes it again.
+            bool open = dictMenuGroupItems[category].Panel.ActiveSelf;
+            CloseMenuTool();
+            if (open && !forceActive)
+                return;
             SetActiveMark(dictTabMenuRight[category], true);
         }
         else
@@ -96,6 +94,18 @@ public sealed partial class UIGameplay
         dictMenuGroupItems[category].Panel.SetActive(true);
         ShowMenuItem(true);
         UpdateStateLockCategory(category);
+    }
+
+    /// <summary>Closes the power and tool panel: no panel of that side shows and neither of its tabs is lit.</summary>
+    public void CloseMenuTool()
+    {
+        foreach (Transform panel in rectContainMenuTool.Transform.Children)
+        {
+            if (panel.Entity.ActiveSelf)
+                panel.Entity.SetActive(false);
+        }
+        foreach (Entity tab in dictTabMenuRight.Values)
+            SetActiveMark(tab, false);
     }
 
     /// <summary>A tap on an item button: a locked item offers the unlock; otherwise the item becomes (or stops being) the one to spawn.</summary>

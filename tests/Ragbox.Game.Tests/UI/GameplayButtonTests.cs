@@ -98,6 +98,32 @@ public sealed class GameplayButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_power_and_tool_side_starts_closed_its_tabs_open_it_and_the_open_ones_tab_closes_it()
+    {
+        bool Open(CategoryItemType category) => Screen.dictMenuGroupItems[category].Panel.ActiveSelf;
+        bool Lit(CategoryItemType category) => GameplayFixture.IsOn(Screen.dictTabMenuRight[category]);
+
+        Assert.False(Open(CategoryItemType.Tool) || Open(CategoryItemType.Power));
+        Assert.False(Lit(CategoryItemType.Tool) || Lit(CategoryItemType.Power));
+        Assert.True(Open(CategoryItemType.Living));
+
+        fx.Click("UIGameplay/bt_tool");
+        Assert.True(Open(CategoryItemType.Tool) && Lit(CategoryItemType.Tool));
+
+        fx.Click("UIGameplay/bt_power");
+        Assert.True(Open(CategoryItemType.Power) && Lit(CategoryItemType.Power));
+        Assert.False(Open(CategoryItemType.Tool) || Lit(CategoryItemType.Tool));
+
+        fx.Click("UIGameplay/bt_power");
+        Assert.False(Open(CategoryItemType.Power) || Lit(CategoryItemType.Power));
+        Assert.True(Open(CategoryItemType.Living));
+
+        fx.Click("UIGameplay/bt_tool");
+        fx.Click("UIGameplay/bt_clearAll");
+        Assert.False(Open(CategoryItemType.Tool) || Lit(CategoryItemType.Tool));
+    }
+
+    [Fact]
     public void The_toggle_slides_the_item_menu_out_of_sight_and_back()
     {
         RectTransform menu = Screen.rectContainMenuItem;

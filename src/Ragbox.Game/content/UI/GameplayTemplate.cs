@@ -30,8 +30,8 @@ public static class GameplayTemplate
     /// <summary>Height of the left menus; hiding slides them 550 units up, out of any window.</summary>
     public const float MenuHeight = 514f;
 
-    /// <summary>Height of the tool menu above the power and tool tabs.</summary>
-    public const float ToolMenuHeight = 292f;
+    /// <summary>Height of the tool menu above the power and tool tabs: two rows of buttons and the line of help under them, without scrolling.</summary>
+    public const float ToolMenuHeight = UIGameplay.ItemListBaseHeight + (2f * UIGameplay.ItemRowHeight) + GameplayParts.PanelHeaderHeight + GameplayParts.PanelBottomRim;
 
     /// <summary>Width of a panel of the action menu (gravity, range, team).</summary>
     public const float ControlPanelWidth = 300f;
