@@ -41,7 +41,8 @@ public static partial class Program
         var engine = new GameEngine();
         var commands = ScriptCommandRegistry.CreateDefault();
         var size = options.Size ?? (1280, 720);
-        var input = new InputState(size.Item1, size.Item2);
+        // The window reports macOS's Cmd as the Windows keys; there it is the command modifier, as Control is.
+        var input = new InputState(size.Item1, size.Item2) { CommandUsesSuperKey = OperatingSystem.IsMacOS() };
         input.AttachTo(engine);
         if (options.CrashTest)
             CrashTest.ThrowInFrame(engine);

@@ -11,7 +11,9 @@ namespace Ragbox.Engine.Automation;
 /// tap X Y                 press, release on the next frame
 /// down X Y | move X Y | up X Y
 /// drag X1 Y1 X2 Y2 SECONDS press, move in a straight line over SECONDS, release at the end
-/// key NAME                a key for one frame (MonoGame key names: Escape, F3, Space…; "back" is Escape)
+/// key NAME                a key for one frame (MonoGame key names: Escape, F3, Space…; "back" is Escape);
+///                         a chord joins names with "+": Ctrl+C, Shift+Ctrl+Z, Cmd+V (Ctrl, Shift, Alt and
+///                         Cmd are the left-hand modifiers; Cmd is the key macOS reports as the Windows key)
 /// scroll AMOUNT           wheel notches, positive zooms in like spreading two fingers
 /// screenshot PATH         the picture of this frame as a PNG (not available headless: logged and skipped)
 /// quit                    ends the program
@@ -54,7 +56,7 @@ public static class BuiltInScriptCommands
             int i = 0;
             var name = line.ReadString(ref i, "a key NAME");
             line.ExpectEnd(i);
-            return new KeyTap(ParseKey(line, name));
+            return new KeyTap([.. name.Split('+').Select(part => ParseKey(line, part))]);
         });
         registry.Register("scroll", line =>
         {
@@ -88,11 +90,22 @@ public static class BuiltInScriptCommands
     {
         if (name.Equals("back", StringComparison.OrdinalIgnoreCase) || name.Equals("esc", StringComparison.OrdinalIgnoreCase))
             return Keys.Escape;
+        if (Modifier(name) is { } modifier)
+            return modifier;
         // Names only: a number would parse as any key code.
         if (!name.All(char.IsAsciiDigit) && Enum.TryParse<Keys>(name, ignoreCase: true, out var key) && Enum.IsDefined(key))
             return key;
         throw line.Error($"unknown key '{name}'");
     }
+
+    private static Keys? Modifier(string name) => name.ToLowerInvariant() switch
+    {
+        "ctrl" or "control" => Keys.LeftControl,
+        "shift" => Keys.LeftShift,
+        "alt" => Keys.LeftAlt,
+        "cmd" or "super" => Keys.LeftWindows,
+        _ => null,
+    };
 
     private enum PointerAction
     {
@@ -187,11 +200,13 @@ public static class BuiltInScriptCommands
         }
     }
 
-    private sealed class KeyTap(Keys key) : ScriptCommand
+    // All the keys of a chord go down in the same frame and up in the next.
+    private sealed class KeyTap(Keys[] keys) : ScriptCommand
     {
         public override bool Step(ScriptContext context)
         {
-            context.TapKey(key);
+            foreach (var key in keys)
+                context.TapKey(key);
             return true;
         }
     }

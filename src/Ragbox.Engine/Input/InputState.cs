@@ -128,6 +128,20 @@ public sealed class InputState : EngineService<InputState>
 
     public bool WasKeyReleased(Keys key) => Slot(key) is var i && i >= 0 && keysReleased[i];
 
+    /// <summary>
+    /// The platform's command key also counts as the command modifier: macOS's Cmd, which the window
+    /// reports as the Windows keys. Control counts everywhere.
+    /// </summary>
+    public bool CommandUsesSuperKey { get; set; }
+
+    /// <summary>The command modifier is held: either Control, or Cmd where <see cref="CommandUsesSuperKey"/> says so.</summary>
+    public bool IsCommandDown =>
+        IsKeyDown(Keys.LeftControl) || IsKeyDown(Keys.RightControl)
+        || (CommandUsesSuperKey && (IsKeyDown(Keys.LeftWindows) || IsKeyDown(Keys.RightWindows)));
+
+    /// <summary>The chord command + <paramref name="key"/>: the key went down this frame while the command modifier is held.</summary>
+    public bool WasCommandPressed(Keys key) => WasKeyPressed(key) && IsCommandDown;
+
     /// <summary>Reports a key's state; repeating the same state (polling every frame) changes nothing.</summary>
     public void SetKeyDown(Keys key, bool down)
     {

@@ -58,7 +58,7 @@ public sealed partial class GameplayMgr
     {
         if (input.WasKeyPressed(Keys.Delete))
             SandboxButtons.DeleteSelected(Engine);
-        if (input.WasKeyPressed(Keys.Z) && (input.IsKeyDown(Keys.LeftControl) || input.IsKeyDown(Keys.RightControl)))
+        if (input.WasCommandPressed(Keys.Z))
             SandboxButtons.Undo(Engine);
         if (input.WasKeyPressed(Keys.Space))
             SandboxButtons.PauseResume(Engine);

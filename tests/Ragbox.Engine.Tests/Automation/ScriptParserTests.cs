@@ -42,6 +42,8 @@ public sealed class ScriptParserTests
     [InlineData("drag 0 0 10 10", 1, "'drag' needs SECONDS")]
     [InlineData("key Banana", 1, "unknown key 'Banana'")]
     [InlineData("key 65", 1, "unknown key '65'")]
+    [InlineData("key Ctrl+Banana", 1, "unknown key 'Banana'")]
+    [InlineData("key Ctrl+", 1, "unknown key ''")]
     [InlineData("scroll", 1, "'scroll' needs AMOUNT")]
     [InlineData("screenshot", 1, "'screenshot' needs a PATH")]
     [InlineData("quit now", 1, "unexpected extra argument 'now'")]

@@ -100,6 +100,19 @@ public sealed class ScriptRunnerTests
         Assert.False(input.IsKeyDown(Keys.F3));
     }
 
+    // Cmd counts as the command modifier only where the host says so (macOS); Control everywhere.
+    [Theory]
+    [InlineData(false, new[] { 1, 4 })]
+    [InlineData(true, new[] { 1, 3, 4 })]
+    public void ChordsPressTheirKeysTogetherForOneFrame(bool cmdIsCommand, int[] commandFrames)
+    {
+        input.CommandUsesSuperKey = cmdIsCommand;
+        Run("key Ctrl+C\nkey C\nkey Cmd+C\nkey Shift+control+c\nkey F3", out int code);
+        Assert.Equal(0, code);
+        Assert.Equal(commandFrames, recorder.CommandCFrames);
+        Assert.False(input.IsKeyDown(Keys.LeftControl) || input.IsKeyDown(Keys.C) || input.IsKeyDown(Keys.LeftWindows));
+    }
+
     [Fact]
     public void QuitStopsTheRunAndLaterCommandsNeverRun()
     {
@@ -155,6 +168,8 @@ public sealed class ScriptRunnerTests
 
         public List<int> BackFrames { get; } = new();
 
+        public List<int> CommandCFrames { get; } = new();
+
         public List<(int Frame, float Amount)> Scrolls { get; } = new();
 
         protected override void OnUpdate()
@@ -167,6 +182,8 @@ public sealed class ScriptRunnerTests
                 F3Frames.Add(frame);
             if (input.BackPressed)
                 BackFrames.Add(frame);
+            if (input.WasCommandPressed(Keys.C))
+                CommandCFrames.Add(frame);
             if (input.ScrollDelta != 0f)
                 Scrolls.Add((frame, input.ScrollDelta));
         }
