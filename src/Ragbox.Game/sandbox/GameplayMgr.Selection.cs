@@ -195,6 +195,63 @@ public sealed partial class GameplayMgr
     private static int Priority(CategoryItemType category) =>
         GameConfig.PriorityMenuActionCategory.TryGetValue(category, out int p) ? p : -1;
 
+    /// <summary>
+    /// The registered objects the selection stands for, each once and in registry order: a body part
+    /// stands for its whole human, a clothes piece for its set, an attached vehicle part for its
+    /// vehicle (as delete takes them), anything else for the registered object it belongs to.
+    /// </summary>
+    public List<Entity> SelectedObjects()
+    {
+        var owners = new HashSet<Entity>();
+        foreach (Entity selected in multilObjectSelected)
+        {
+            if (!Entity.Exists(selected))
+                continue;
+            Entity owner = selected.GetComponent<BaseBodyPartController>() is { } part ? part.GetParentObject()
+                : selected.GetComponent<ClothesPartController>() is { } piece ? piece.GetparentControll()
+                : AttachedVehicle(selected) ?? RegisteredOwner(selected);
+            owners.Add(owner);
+        }
+        return allObjects.Where(e => Entity.Exists(e) && owners.Remove(e)).ToList();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="objects"/> (registered roots) the selection, lit and with their action
+    /// menu, as a selection rectangle drawn round them leaves it: a human by its body parts, a clothes
+    /// set by its pieces, anything else by itself; what has nothing to select (a connector) is left out.
+    /// </summary>
+    public void SelectObjects(IEnumerable<Entity> objects)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        ClearMultilSelected();
+        foreach (Entity root in objects)
+        {
+            if (!Entity.Exists(root))
+                continue;
+            if (root.GetComponent<HumanController>() is { } human)
+            {
+                foreach (BaseBodyPartController part in human.bodyParts)
+                    Select(part.Entity);
+            }
+            else if (root.GetComponent<IGeneralObject>() is not null)
+            {
+                Select(root);
+            }
+            else
+            {
+                foreach (ClothesPartController piece in root.GetComponentsInChildren<ClothesPartController>())
+                    Select(piece.Entity);
+            }
+        }
+        ShowMenuActionMultilObject();
+    }
+
+    private void Select(Entity entity)
+    {
+        entity.GetComponent<IGeneralObject>()?.ShowHighLight(GameConfig.ColorHighlightYellow);
+        multilObjectSelected.Add(entity);
+    }
+
     /// <summary>The entity of the object a collider belongs to: its own entity when that is the object, else its body's.</summary>
     public static Entity? ObjectEntity(Collider2D collider)
     {

@@ -274,6 +274,42 @@ public sealed partial class GameplayMgr
             placed.Transform.Position += new Vector3(0f, lift, 0f);
     }
 
+    /// <summary>
+    /// The move, near <paramref name="offset"/>, that puts down a group of objects whose solid boxes
+    /// are <paramref name="boxes"/>: the box around them all stays inside the map's bounds (centred on
+    /// the map where it is wider), then the group rises as one until every box is clear of the ground
+    /// and of the objects already there, or of the ground alone when no short lift clears the objects.
+    /// </summary>
+    public Vector2 PlaceGroup(IReadOnlyList<Bounds2D> boxes, Vector2 offset)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        if (boxes.Count == 0 || goMap is null)
+            return offset;
+        Bounds2D around = boxes[0];
+        foreach (Bounds2D box in boxes)
+            around = around.Encapsulate(box);
+        offset += new Vector2(
+            KeepInside(around.Min.X + offset.X, around.Max.X + offset.X, minBoundMap.X, maxBoundMap.X),
+            KeepInside(around.Min.Y + offset.Y, around.Max.Y + offset.Y, minBoundMap.Y, maxBoundMap.Y));
+        var moved = new Bounds2D[boxes.Count];
+        for (int i = 0; i < moved.Length; i++)
+            moved[i] = new Bounds2D(boxes[i].Min + offset, boxes[i].Max + offset);
+        float lift = SpawnClearance.LiftClear(Physics, moved, LayermaskConfig.maskGround | LayermaskConfig.maskCanSelect, mapSolids);
+        if (lift == 0f)
+            lift = SpawnClearance.LiftClear(Physics, moved, LayermaskConfig.maskGround, mapSolids);
+        return offset + new Vector2(0f, lift);
+    }
+
+    // The shift that brings the span [min, max] inside [low, high], or centres it there when it is longer.
+    private static float KeepInside(float min, float max, float low, float high)
+    {
+        if (max - min > high - low)
+            return ((low + high) - (min + max)) * 0.5f;
+        if (min < low)
+            return low - min;
+        return max > high ? high - max : 0f;
+    }
+
     // A human takes the first free layer and joins both lists.
     private void RegisterHuman(Entity root)
     {

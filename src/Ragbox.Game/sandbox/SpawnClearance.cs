@@ -31,14 +31,28 @@ public static class SpawnClearance
     {
         ArgumentNullException.ThrowIfNull(physics);
         ArgumentNullException.ThrowIfNull(root);
-        if (SolidBounds(root) is not { } bounds)
+        return SolidBounds(root) is { } bounds ? LiftClear(physics, [bounds], groundMask, closedChains) : 0f;
+    }
+
+    /// <summary>
+    /// The lift, in world units, that puts every one of <paramref name="boxes"/> clear of the ground at
+    /// once (a group of objects moved together), or 0 when they are clear already or when no lift up
+    /// to the height and a half of the box around them all clears them.
+    /// </summary>
+    public static float LiftClear(PhysicsWorld physics, IReadOnlyList<Bounds2D> boxes, int groundMask, IReadOnlyList<EdgeCollider2D> closedChains)
+    {
+        ArgumentNullException.ThrowIfNull(physics);
+        ArgumentNullException.ThrowIfNull(boxes);
+        ArgumentNullException.ThrowIfNull(closedChains);
+        if (boxes.Count == 0 || AllClear(physics, boxes, 0f, groundMask, closedChains))
             return 0f;
-        if (IsClear(physics, bounds, 0f, groundMask, closedChains))
-            return 0f;
-        float most = MathF.Max(bounds.Size.Y * 1.5f, 1f);
+        Bounds2D around = boxes[0];
+        foreach (Bounds2D box in boxes)
+            around = around.Encapsulate(box);
+        float most = MathF.Max(around.Size.Y * 1.5f, 1f);
         for (float lift = Step; lift <= most; lift += Step)
         {
-            if (IsClear(physics, bounds, lift, groundMask, closedChains))
+            if (AllClear(physics, boxes, lift, groundMask, closedChains))
                 return lift + Gap;
         }
         return 0f;
@@ -57,6 +71,16 @@ public static class SpawnClearance
             bounds = bounds is { } so ? so.Encapsulate(b) : b;
         }
         return bounds;
+    }
+
+    private static bool AllClear(PhysicsWorld physics, IReadOnlyList<Bounds2D> boxes, float lift, int groundMask, IReadOnlyList<EdgeCollider2D> closedChains)
+    {
+        foreach (Bounds2D box in boxes)
+        {
+            if (!IsClear(physics, box, lift, groundMask, closedChains))
+                return false;
+        }
+        return true;
     }
 
     private static bool IsClear(PhysicsWorld physics, Bounds2D bounds, float lift, int groundMask, IReadOnlyList<EdgeCollider2D> closedChains)
