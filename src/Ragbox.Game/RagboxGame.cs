@@ -40,6 +40,8 @@ public static class RagboxGame
     {
         ArgumentNullException.ThrowIfNull(engine);
         var skin = new UISkin(resources ?? new ResourceLoader());
+        // Where the templates read their pictures: a map left lets go of those nothing draws any more.
+        engine.Services.Set(skin.Loader);
         UITemplates.RegisterMissing(engine.Templates, skin);
         ObjectArt art = ObjectTemplates.RegisterMissing(engine.Templates, skin.Loader);
         SandboxTemplates.RegisterMissing(engine.Templates, skin.Loader, art);

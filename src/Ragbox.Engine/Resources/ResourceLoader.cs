@@ -39,6 +39,7 @@ public sealed class ResourceLoader
     private readonly Dictionary<(string Kind, string Path), object?> cache = new();
     private readonly Dictionary<string, string> spritePaths = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedSubSprites = new(StringComparer.Ordinal);
+    private readonly LooseSheets looseSprites = new();
     private string root;
 
     /// <param name="root">The assets folder; null means "assets" beside the program.</param>
@@ -86,7 +87,19 @@ public sealed class ResourceLoader
     /// <summary>The texture of the image at <paramref name="path"/>, shared by its sprites (clone it before painting).</summary>
     public Texture? LoadTexture(string path) => LoadSpriteSheet(path)?.Texture;
 
-    public SpriteSheet? LoadSpriteSheet(string path) => Load(SpriteKind, SpritePath(path), ImageExtensions, ReadSheet);
+    public SpriteSheet? LoadSpriteSheet(string path)
+    {
+        string resolved = SpritePath(path);
+        // A picture let go of that something still draws comes back as it is, never read twice.
+        if (!string.IsNullOrWhiteSpace(resolved) && Normalize(resolved, out _) is { } normalized
+            && !cache.ContainsKey((SpriteKind, normalized)) && looseSprites.TryGet(normalized, out SpriteSheet? kept))
+        {
+            looseSprites.Remove(normalized);
+            cache[(SpriteKind, normalized)] = kept;
+            return kept;
+        }
+        return Load(SpriteKind, resolved, ImageExtensions, ReadSheet);
+    }
 
     /// <summary>
     /// Pictures live in the "sprites" folder of the assets; a sprite path may name it or leave it out
@@ -171,13 +184,32 @@ public sealed class ResourceLoader
     {
         if (string.IsNullOrWhiteSpace(path) || Normalize(SpritePath(path), out _) is not { } normalized)
             return false;
+        looseSprites.Remove(normalized);
         return cache.Remove((SpriteKind, normalized));
+    }
+
+    /// <summary>
+    /// Holds every picture loaded so far only weakly: those that nothing draws any more can be freed, and a
+    /// later load reads them from disk again; one still in use comes back as the same sheet. Misses stay
+    /// cached. Called when a map is left, after its objects are gone.
+    /// </summary>
+    /// <returns>How many pictures were let go of.</returns>
+    public int LetGoSprites()
+    {
+        var pictures = cache.Where(entry => entry.Key.Kind == SpriteKind && entry.Value is SpriteSheet).ToList();
+        foreach (var ((_, path), sheet) in pictures)
+        {
+            looseSprites.Add(path, (SpriteSheet)sheet!);
+            cache.Remove((SpriteKind, path));
+        }
+        return pictures.Count;
     }
 
     /// <summary>Forgets everything loaded (and every miss), e.g. after the assets changed on disk.</summary>
     public void ClearCache()
     {
         cache.Clear();
+        looseSprites.Clear();
         spritePaths.Clear();
         reportedSubSprites.Clear();
     }

@@ -73,6 +73,32 @@ public sealed class Pool
             inactive.Push(e);
     }
 
+    // Keeps the last `keep` put back (the top of the stack) and destroys the rest.
+    internal int Trim(int keep)
+    {
+        if (inactive.Count <= keep)
+            return 0;
+        Entity[] waiting = inactive.ToArray();
+        inactive.Clear();
+        int destroyed = 0;
+        for (int i = waiting.Length - 1; i >= 0; i--)
+        {
+            Entity obj = waiting[i];
+            if (i < keep)
+            {
+                inactive.Push(obj);
+            }
+            else if (Entity.Exists(obj))
+            {
+                if (lastObjectActive == obj)
+                    lastObjectActive = null;
+                obj.Destroy();
+                destroyed++;
+            }
+        }
+        return destroyed;
+    }
+
     internal void TakeBack(Entity obj)
     {
         obj.SetActive(false);

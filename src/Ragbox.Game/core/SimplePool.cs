@@ -19,6 +19,9 @@ public sealed class SimplePool
 {
     public const int DEFAULT_POOL_SIZE = 50;
 
+    /// <summary>How many waiting instances each pool keeps when a map is left (see <see cref="Trim"/>).</summary>
+    public const int WARM_POOL_SIZE = 4;
+
     private readonly Dictionary<EntityTemplate, Pool> pools = new();
     private readonly HashSet<string> reportedStrays = new(StringComparer.Ordinal);
     private readonly GameEngine engine;
@@ -93,6 +96,21 @@ public sealed class SimplePool
     /// <summary>The instance of <paramref name="prefab"/> handed out last and not followed by a despawn; null without a pool.</summary>
     public Entity? GetLastActiveobj(EntityTemplate prefab) =>
         pools.TryGetValue(prefab, out Pool? pool) ? pool.lastObjectActive : null;
+
+    /// <summary>
+    /// Cuts every pool's waiting instances down to the <paramref name="keep"/> put back last and destroys
+    /// the others. A burst of sparks or blasts leaves dozens of instances waiting, each with its pictures;
+    /// when a map is left they would be kept for the rest of the run for a peak that may never come again.
+    /// Instances in use are not touched. Returns how many were destroyed.
+    /// </summary>
+    public int Trim(int keep)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(keep);
+        int destroyed = 0;
+        foreach (Pool pool in pools.Values)
+            destroyed += pool.Trim(keep);
+        return destroyed;
+    }
 
     /// <summary>Makes <paramref name="qty"/> instances now so that many wait on the stack.</summary>
     public void Preload(EntityTemplate prefab, int qty)

@@ -22,6 +22,7 @@ public class BaseVehicleController : BaseObjectController
     private readonly List<VehiclePart> attached = new();
     private readonly Dictionary<VehiclePart, Vector3> partPositions = new();
     private readonly Dictionary<FrictionJoint2D, float> frictionTorques = new();
+    private readonly List<VehiclePart> looseWhenPutDown = new();
 
     /// <summary>The parts still attached.</summary>
     public IReadOnlyList<VehiclePart> parts => attached;
@@ -49,6 +50,9 @@ public class BaseVehicleController : BaseObjectController
 
     /// <summary>Every friction joint below the vehicle with its maximum torque at creation.</summary>
     public IReadOnlyDictionary<FrictionJoint2D, float> dictTorqueFrictionChild => frictionTorques;
+
+    /// <summary>Carried out of the menu: not in the sandbox yet, its bodies kinematic under the finger.</summary>
+    public bool isCarried { get; private set; }
 
     /// <summary>The engine's running sound, looping while the vehicle drives.</summary>
     public SoundSource? soundEngine { get; private set; }
@@ -137,6 +141,31 @@ public class BaseVehicleController : BaseObjectController
             part.ChangeMass(_scale / initScaleObject);
         }
     }
+
+    public override void BeginDrag()
+    {
+        base.BeginDrag();
+        isCarried = true;
+    }
+
+    /// <summary>Put down: the parts that came off on the way leave it now, as objects of their own.</summary>
+    public override void EndDrag()
+    {
+        base.EndDrag();
+        isCarried = false;
+        foreach (VehiclePart part in looseWhenPutDown)
+        {
+            if (Ragbox.Engine.Scene.Entity.Exists(part.Entity))
+                part.LetLoose();
+        }
+        looseWhenPutDown.Clear();
+    }
+
+    /// <summary>
+    /// A part came off while the vehicle is carried out of the menu: the vehicle is in no registry yet, so
+    /// the part rides along under it until it is put down (or goes with it when it is not).
+    /// </summary>
+    internal void LetLooseWhenPutDown(VehiclePart part) => looseWhenPutDown.Add(part);
 
     public override void Clear()
     {

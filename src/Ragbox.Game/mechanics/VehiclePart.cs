@@ -202,12 +202,21 @@ public sealed class VehiclePart : BaseObjectController, IJointBreakHandler
             breakCollider.Enabled = true;
         vehicle?.BreakPart(this);
         vehicle?.HideHighLight();
-        Transform.SetParent(null, worldPositionStays: true);
-        // An object of its own now: the sandbox keeps it, so undo, delete and clear-all reach it.
-        ObjectServices.Of(Engine).Sandbox?.AddObjectToList(Entity);
         base.HideHighLight();
         foreach (ActionObjectType action in StatusActionOrder)
             dictStatusActions[action] = false;
+        if (vehicle is { isCarried: true })
+            vehicle.LetLooseWhenPutDown(this);
+        else
+            LetLoose();
+    }
+
+    /// <summary>Out of the vehicle's tree into the world, as an object of its own (after its joint broke).</summary>
+    internal void LetLoose()
+    {
+        Transform.SetParent(null, worldPositionStays: true);
+        // The sandbox keeps it, so undo, delete and clear-all reach it.
+        ObjectServices.Of(Engine).Sandbox?.AddObjectToList(Entity);
     }
 
     // Whether the entity or anything it hangs under is already being destroyed.

@@ -4,6 +4,7 @@ using Ragbox.Engine.Core;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Resources;
 using Ragbox.Engine.Routines;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
@@ -300,6 +301,19 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
             SimplePool.Despawn(goMap!);
         goMap = null;
         mapSolids.Clear();
+        LetGoOfTheMap();
+    }
+
+    // A map left frees what it held: the instances its bursts of effects left waiting in the pools, and
+    // the pictures only its objects drew (read again from disk when next needed; those still drawn by a
+    // pooled instance or a screen stay as they are).
+    private void LetGoOfTheMap()
+    {
+        SimplePool.Of(Engine).Trim(SimplePool.WARM_POOL_SIZE);
+        Mgr.resourceLoader.LetGoSprites();
+        // The templates' pictures come through the loader the game was set up with (the same one in the game).
+        if (Engine.Services.Get<ResourceLoader>() is { } templates && templates != Mgr.resourceLoader)
+            templates.LetGoSprites();
     }
 
     private void DestroyHoldJoint()

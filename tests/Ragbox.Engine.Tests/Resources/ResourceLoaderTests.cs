@@ -181,6 +181,30 @@ public sealed class ResourceLoaderTests : IDisposable
         Assert.Contains("leaves the 4 x 4 image", log.Messages[1]);
     }
 
+    // Let go of, a picture nothing draws is freed and read anew when next asked for; one still drawn
+    // comes back as the very same sheet, so its pixels are never held twice.
+    [Fact]
+    public void PicturesLetGoOfAreFreedUnlessStillDrawnAndThenComeBackTheSame()
+    {
+        Asset("Sprites/Items/crate.png", Png(30, 20));
+        Asset("Sprites/Items/barrel.png", Png(10, 10));
+        Sprite drawn = loader.LoadSprite("Sprites/Items/barrel")!;
+        WeakReference unused = LoadHoldingWeakly("Sprites/Items/crate");
+
+        Assert.Equal(2, loader.LetGoSprites());
+        for (int i = 0; i < 3 && unused.IsAlive; i++)
+            GC.Collect();
+
+        Assert.False(unused.IsAlive);
+        Assert.Same(drawn, loader.LoadSprite("Sprites/Items/barrel"));
+        Sprite again = loader.LoadSprite("Sprites/Items/crate")!;
+        Assert.Equal((new Rectangle(0, 0, 30, 20), Color.Red), (again.Rect, again.Texture.GetPixel(0, 0)));
+        Assert.Same(again, loader.LoadSprite("Sprites/Items/crate"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference LoadHoldingWeakly(string path) => new(loader.LoadTexture(path)!);
+
     [Fact]
     public void ClipsLoadFromWav()
     {

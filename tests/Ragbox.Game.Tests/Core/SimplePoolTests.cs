@@ -176,6 +176,34 @@ public sealed class SimplePoolTests
         Assert.Equal("Wood (3)", fx.Pool.Spawn(wood, Vector3.Zero).Name);
     }
 
+    // A burst leaves many instances waiting; trimmed, a pool keeps the last ones put back (the next
+    // handed out) and destroys the rest, and never touches an instance in use.
+    [Fact]
+    public void Trimming_keeps_the_last_instances_put_back_and_destroys_the_rest()
+    {
+        var spark = fx.Template("Effects/Spark");
+        var map = fx.Template("Maps/map1");
+        var burst = Enumerable.Range(0, 6).Select(_ => fx.Pool.Spawn(spark, Vector3.Zero)).ToList();
+        var inUse = fx.Pool.Spawn(spark, Vector3.Zero);
+        foreach (Entity e in burst)
+            SimplePool.Despawn(e);
+        var mapLeft = fx.Pool.Spawn(map, Vector3.Zero);
+        SimplePool.Despawn(mapLeft);
+
+        Assert.Equal(4, fx.Pool.Trim(2));
+        fx.Runner.Frame();
+
+        Pool sparks = fx.Pool.Pools[spark];
+        Assert.Equal([burst[5], burst[4]], sparks.inactive);
+        Assert.All(burst.Take(4), e => Assert.True(e.IsDestroyed));
+        Assert.True(inUse.ActiveSelf);
+        Assert.False(inUse.IsDestroyed);
+        Assert.Same(mapLeft, fx.Pool.Spawn(map, Vector3.Zero));
+        Assert.Same(burst[5], fx.Pool.Spawn(spark, Vector3.Zero));
+        Assert.Same(burst[4], fx.Pool.Spawn(spark, Vector3.Zero));
+        Assert.Equal("Spark (8)", fx.Pool.Spawn(spark, Vector3.Zero).Name);
+    }
+
     [Fact]
     public void Spawning_an_empty_template_fails()
     {

@@ -35,6 +35,29 @@ public sealed class VehicleTests : IDisposable
         world.Run(0.1f);
     }
 
+    // A vehicle in a scene of its own (a tool, a bench, a test) has no sandbox to take its loose parts:
+    // a part coming off is then just a loose body, and nothing throws.
+    [Fact]
+    public void A_part_breaking_off_with_no_sandbox_around_comes_loose_without_a_fault()
+    {
+        world.Mgr.gameplayMgr = null;
+        world.Sandbox.Entity.Destroy();
+        world.Run(0.1f);
+        var truck = Spawn(ObjectID.PickupTruck);
+        VehiclePart wheel = Part(truck, "wheel");
+
+        Break(wheel);
+        world.Run(1f);
+
+        Assert.False(wheel.IsConnectedMainVehicle());
+        Assert.Null(wheel.Transform.Parent);
+        Assert.True(truck.isBreaked);
+        Assert.Equal(0, world.Engine.ErrorCount);
+        truck.Entity.Destroy();
+        wheel.Entity.Destroy();
+        world.Run(0.1f);
+    }
+
     [Theory]
     [InlineData(ObjectID.Motobike, false)]
     [InlineData(ObjectID.Motobike, true)]

@@ -44,6 +44,8 @@ internal sealed class ObjectWorld : IDisposable
 
     public ObjectArt Art { get; }
 
+    public GameMgr Mgr => game.Mgr;
+
     public Entity Floor { get; }
 
     public StandInSandbox Sandbox { get; }

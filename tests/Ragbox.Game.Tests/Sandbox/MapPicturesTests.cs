@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Sandbox;
@@ -52,6 +53,40 @@ public sealed class MapPicturesTests : IDisposable
                 Assert.All(other.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.Equal(inPlay, r.Sprite is not null));
             }
         }
+    }
+
+    // The objects of a map go with it, and so do the pictures only they drew and the instances a burst
+    // of effects left waiting; the same item spawned on the next map reads its picture again.
+    [Fact]
+    public void A_map_left_frees_the_pictures_only_its_objects_drew_and_trims_the_pools()
+    {
+        var truck = new Vector2(0f, 3f);
+        (WeakReference texture, var looks) = SpawnHoldingWeakly(ObjectID.PickupTruck, truck);
+        for (int i = 0; i < 8; i++)
+            fx.SpawnByTap(ObjectID.Wood, new Vector2(-6f + i, 4f));
+        fx.Run(3f);
+        Assert.Contains(SimplePool.Of(fx.Engine).Pools.Values, p => p.inactive.Count > SimplePool.WARM_POOL_SIZE);
+
+        fx.Enter((int)MapName.Map2);
+        fx.Runner.Frame();
+        for (int i = 0; i < 3 && texture.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(texture.IsAlive);
+        Assert.All(SimplePool.Of(fx.Engine).Pools.Values, p => Assert.True(p.inactive.Count <= SimplePool.WARM_POOL_SIZE, p.prefab.Name));
+        Entity again = fx.SpawnByTap(ObjectID.PickupTruck, truck)!;
+        Assert.Equal(looks, Looks(again));
+    }
+
+    // In its own method, so no local of the test keeps the item's texture alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference Texture, List<(string Name, int Width, int Height)> Looks) SpawnHoldingWeakly(ObjectID id, Vector2 at)
+    {
+        Entity item = fx.SpawnByTap(id, at) ?? throw new InvalidOperationException($"{id} did not spawn.");
+        return (new WeakReference(item.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Texture), Looks(item));
     }
 
     // What each picture shows: sprite name and the size of its texture.

@@ -228,6 +228,63 @@ public sealed class SpawnTests : IDisposable
         Assert.Equal(rootsBefore, fx.Engine.World.Roots.Count(r => r.ActiveInHierarchy));
     }
 
+    public enum DragEnd
+    {
+        OverTheMap,
+        IntoTheGround,
+        MapLeft,
+    }
+
+    // A wheel that comes off while its vehicle is still carried out of the menu (not registered yet):
+    // however the drag ends, nothing of the vehicle stays in the world unregistered or frozen, and a
+    // clear takes it all.
+    [Theory]
+    [InlineData(DragEnd.OverTheMap)]
+    [InlineData(DragEnd.IntoTheGround)]
+    [InlineData(DragEnd.MapLeft)]
+    public void A_wheel_breaking_off_a_vehicle_still_dragged_out_leaves_nothing_behind(DragEnd end)
+    {
+        using var overUi = new FingerOverUI(fx.Engine);
+        Sandbox.OnPointerDownItem(ObjectID.PickupTruck);
+        fx.Fingers.Down(0, fx.ScreenOf(Air));
+        fx.Runner.Frame();
+        fx.MoveFinger(Air, Air + new Vector2(0.6f, 0.1f), 0.06f);
+        fx.Run(0.1f);
+        overUi.IsOver = false;
+        Entity truck = Sandbox.objectDrag ?? throw new InvalidOperationException("Nothing was dragged out.");
+        VehiclePart wheel = truck.GetComponentsInChildren<VehiclePart>().First(p => p.Entity.Name == "wheel");
+        // Carried, the bodies are kinematic and no joint force builds up, so the break (a blade, a blast)
+        // is reported to the part directly, as the physics reports one.
+        wheel.OnJointBreak(wheel.jointConnectOtherPart!);
+        fx.MoveFinger(Air + new Vector2(0.6f, 0.1f), Air + new Vector2(1.5f, 0.3f), 0.1f);
+        fx.Run(0.1f);
+        Assert.False(wheel.IsConnectedMainVehicle());
+
+        switch (end)
+        {
+            case DragEnd.OverTheMap:
+                fx.Fingers.Up(0);
+                break;
+            case DragEnd.IntoTheGround:
+                fx.MoveFinger(Air + new Vector2(1.5f, 0.3f), new Vector2(0f, -2f), 0.1f);
+                fx.Fingers.Up(0);
+                break;
+            case DragEnd.MapLeft:
+                fx.Enter((int)MapName.Map1);
+                fx.Fingers.Up(0);
+                break;
+        }
+        fx.Run(0.5f);
+
+        var pieces = fx.Engine.World.Roots.Where(r => r.ActiveInHierarchy && r.GetComponent<IGeneralObject>() is not null).ToList();
+        Assert.All(pieces, p => Assert.Contains(p, Sandbox.allObjects));
+        Assert.All(pieces.SelectMany(p => p.GetComponentsInChildren<RigidBody2D>()), b => Assert.Equal(RigidBodyType.Dynamic, b.BodyType));
+        Assert.Equal(end == DragEnd.OverTheMap, Entity.Exists(truck));
+        Sandbox.ClearEverything();
+        fx.Runner.Frame();
+        Assert.DoesNotContain(fx.Engine.World.Roots, r => r.ActiveInHierarchy && r.GetComponent<IGeneralObject>() is not null);
+    }
+
     // An item button tapped and the world pressed a moment later is a tap on the button, then a touch
     // of the world: nothing comes out of the menu.
     [Fact]

@@ -21,7 +21,10 @@ public sealed class ObjectArt
     private static readonly LogChannel Logger = Log.For("Art");
 
     private readonly ResourceLoader? loader;
-    private readonly Dictionary<string, SpriteSheet?> sheets = new(StringComparer.Ordinal);
+    // Held weakly: the loader's cache (or whatever draws their sprites) keeps the sheets alive, so when the
+    // loader lets its pictures go (a map left) the ones nothing draws any more can be freed.
+    private readonly LooseSheets sheets = new();
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> drawn = new(StringComparer.Ordinal);
 
     /// <param name="loader">Where the sheets are read from; null draws every sprite.</param>
@@ -88,14 +91,20 @@ public sealed class ObjectArt
 
     private SpriteSheet? Sheet(string path)
     {
-        if (sheets.TryGetValue(path, out SpriteSheet? known))
+        if (sheets.TryGet(path, out SpriteSheet? known))
             return known;
-        SpriteSheet? sheet = loader is null ? null : ReadSheet(path) ?? ReadSheet(ArtFolder + path);
-        sheets[path] = sheet;
+        if (loader is null || missing.Contains(path))
+            return null;
+        SpriteSheet? sheet = ReadSheet(path) ?? ReadSheet(ArtFolder + path);
+        if (sheet is not null)
+        {
+            sheets.Add(path, sheet);
+            return sheet;
+        }
         // Once per sheet: every sprite of a missing picture is drawn as a plain block.
-        if (sheet is null && loader is not null)
-            Logger.Warn($"picture '{path}' not found in '{loader.Root}'; its sprites are drawn as plain blocks");
-        return sheet;
+        missing.Add(path);
+        Logger.Warn($"picture '{path}' not found in '{loader.Root}'; its sprites are drawn as plain blocks");
+        return null;
     }
 
     // A sheet read as the engine names it, or an image with a plain JSON index beside it.
