@@ -147,6 +147,14 @@ internal sealed partial class RagboxWindow : Microsoft.Xna.Framework.Game, IScri
         pointerEvents = SdlPointerEvents.TryAttach(Window.Handle);
         if (pointerEvents is null)
             Logger.Info("mouse read from polled state (no SDL event watch)");
+        // Text fields type the text the platform composed (layout, dead keys, input methods) and follow the
+        // key events' auto-repeat; the polled state below still reports which keys are held.
+        Window.TextInput += (_, e) => input.AddTypedText(e.Character.ToString());
+        Window.KeyDown += (_, e) => input.NotifyKeyDown(e.Key);
+        var clipboard = SdlClipboard.Create();
+        engine.Services.Set<IClipboard>(clipboard);
+        if (!clipboard.IsSystem)
+            Logger.Info("clipboard kept in memory (no SDL clipboard)");
         audio = new AudioSystem(MonoGameAudioBackend.TryCreate());
         audio.AttachTo(engine);
         engine.InputPhase += OnInputPhase;

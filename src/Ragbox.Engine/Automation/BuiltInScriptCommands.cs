@@ -14,6 +14,7 @@ namespace Ragbox.Engine.Automation;
 /// key NAME                a key for one frame (MonoGame key names: Escape, F3, Space…; "back" is Escape);
 ///                         a chord joins names with "+": Ctrl+C, Shift+Ctrl+Z, Cmd+V (Ctrl, Shift, Alt and
 ///                         Cmd are the left-hand modifiers; Cmd is the key macOS reports as the Windows key)
+/// type TEXT               TEXT typed in one frame, as the keyboard's text (the rest of the line; words joined by one space)
 /// scroll AMOUNT           wheel notches, positive zooms in like spreading two fingers
 /// screenshot PATH         the picture of this frame as a PNG (not available headless: logged and skipped)
 /// quit                    ends the program
@@ -57,6 +58,11 @@ public static class BuiltInScriptCommands
             var name = line.ReadString(ref i, "a key NAME");
             line.ExpectEnd(i);
             return new KeyTap([.. name.Split('+').Select(part => ParseKey(line, part))]);
+        });
+        registry.Register("type", line =>
+        {
+            int i = 0;
+            return new TypeText(line.ReadRest(ref i, "the TEXT to type"));
         });
         registry.Register("scroll", line =>
         {
@@ -207,6 +213,15 @@ public static class BuiltInScriptCommands
         {
             foreach (var key in keys)
                 context.TapKey(key);
+            return true;
+        }
+    }
+
+    private sealed class TypeText(string text) : ScriptCommand
+    {
+        public override bool Step(ScriptContext context)
+        {
+            context.Input.AddTypedText(text);
             return true;
         }
     }

@@ -12,9 +12,15 @@ namespace Ragbox.Engine.Input;
 /// <para>
 /// Per frame: <see cref="BeginFrame"/> (clears the touches), then the host adds this frame's touches and
 /// key states, then the game reads, then <see cref="EndFrame"/> clears the one-frame data (key presses and
-/// releases, scroll, back, focus changes, touches). Key, scroll and focus events may also arrive between
-/// frames: they count for the next frame, because only EndFrame clears them. <see cref="AttachTo"/> calls
-/// EndFrame at the end of each engine frame.
+/// releases, key strokes, typed text, scroll, back, focus changes, touches). Key, text, scroll and focus
+/// events may also arrive between frames: they count for the next frame, because only EndFrame clears them.
+/// <see cref="AttachTo"/> calls EndFrame at the end of each engine frame.
+/// </para>
+/// <para>
+/// Text arrives as text (<see cref="TypedText"/>), composed by the platform from the keyboard layout and
+/// input method, so accented letters and other layouts type what their keys show; editing keys arrive as
+/// <see cref="KeyStrokes"/>, auto-repeats of a held key included. While a focused text field holds the
+/// keyboard (<see cref="IsKeyboardCaptured"/>), key shortcuts keep off.
 /// </para>
 /// </summary>
 public sealed class InputState : EngineService<InputState>
@@ -25,7 +31,10 @@ public sealed class InputState : EngineService<InputState>
     private readonly bool[] keysPressed = new bool[KeySlots];
     private readonly bool[] keysReleased = new bool[KeySlots];
     private readonly List<Touch> touches = [];
+    private readonly List<Keys> keyStrokes = [];
     private bool backRequested;
+    private object? keyboardOwner;
+    private int keyboardReleasedFrame = -1;
 
     public InputState(int screenWidth = 1280, int screenHeight = 720, float dpi = 96f)
     {
@@ -62,6 +71,22 @@ public sealed class InputState : EngineService<InputState>
 
     /// <summary>The back action this frame: Escape went down, or the host reported a back button.</summary>
     public bool BackPressed => backRequested || WasKeyPressed(Keys.Escape);
+
+    /// <summary>Keys that went down this frame, in order, with the auto-repeats of a held key: what text editing follows.</summary>
+    public IReadOnlyList<Keys> KeyStrokes => keyStrokes;
+
+    /// <summary>The text typed this frame (no control characters), as the platform composed it.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>
+    /// True while something (a focused text field) holds the keyboard, and for the rest of the frame in which
+    /// it let go: key shortcuts ask this first and keep off, so typing never pauses, deletes or undoes, and the
+    /// Escape that leaves a field does not also act on the screen behind it.
+    /// </summary>
+    public bool IsKeyboardCaptured => keyboardOwner is not null || keyboardReleasedFrame == FrameCount;
+
+    /// <summary>What holds the keyboard now, or null.</summary>
+    public object? KeyboardOwner => keyboardOwner;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -150,9 +175,49 @@ public sealed class InputState : EngineService<InputState>
             return;
         keysDown[i] = down;
         if (down)
+        {
             keysPressed[i] = true;
+            keyStrokes.Add(key);
+        }
         else
+        {
             keysReleased[i] = true;
+        }
+    }
+
+    /// <summary>
+    /// A key-down from the platform's event queue: a press while the key is up, an auto-repeat stroke while it is
+    /// held. Events keep a press and release between two polls, which polling alone would miss.
+    /// </summary>
+    public void NotifyKeyDown(Keys key)
+    {
+        if (IsKeyDown(key))
+            keyStrokes.Add(key);
+        else
+            SetKeyDown(key, true);
+    }
+
+    /// <summary>Text typed on the keyboard; control characters (the editing keys' own codes) are left out.</summary>
+    public void AddTypedText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        TypedText += text.Any(char.IsControl) ? string.Concat(text.Where(c => !char.IsControl(c))) : text;
+    }
+
+    /// <summary>Takes the keyboard for <paramref name="owner"/> (a focused text field) until it lets go.</summary>
+    public void CaptureKeyboard(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        keyboardOwner = owner;
+    }
+
+    /// <summary>Lets the keyboard go when <paramref name="owner"/> holds it; shortcuts stay off for the rest of this frame.</summary>
+    public void ReleaseKeyboard(object owner)
+    {
+        if (keyboardOwner is null || !ReferenceEquals(keyboardOwner, owner))
+            return;
+        keyboardOwner = null;
+        keyboardReleasedFrame = FrameCount;
     }
 
     /// <summary>Reports every key at once from a list of the keys held now.</summary>
@@ -196,6 +261,8 @@ public sealed class InputState : EngineService<InputState>
         touches.Clear();
         Array.Clear(keysPressed);
         Array.Clear(keysReleased);
+        keyStrokes.Clear();
+        TypedText = string.Empty;
         ScrollDelta = 0f;
         backRequested = false;
         FocusLostThisFrame = false;

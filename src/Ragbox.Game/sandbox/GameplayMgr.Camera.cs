@@ -52,18 +52,21 @@ public sealed partial class GameplayMgr
         mainCam.Transform.Position = new Vector3(pos + (FollowFingerFactor * (target - pos)), CameraZ);
     }
 
-    // Keys of the desktop, each the same operation as its button; and the wheel zooms like a pinch,
-    // but out to the widest view, since a mouse has no other way to see the whole map.
+    // Keys of the desktop, each the same operation as its button (not while a text field takes the keys);
+    // and the wheel zooms like a pinch, but out to the widest view, since a mouse has no other way to see
+    // the whole map.
     private void DesktopInput(InputState input)
     {
+        if (input.ScrollDelta != 0f && !UIContext.Of(Engine.World).Raycast(input.MousePosition, out _))
+            ZoomBy(input.ScrollDelta);
+        if (input.IsKeyboardCaptured)
+            return;
         if (input.WasKeyPressed(Keys.Delete))
             SandboxButtons.DeleteSelected(Engine);
         if (input.WasCommandPressed(Keys.Z))
             SandboxButtons.Undo(Engine);
         if (input.WasKeyPressed(Keys.Space))
             SandboxButtons.PauseResume(Engine);
-        if (input.ScrollDelta != 0f && !UIContext.Of(Engine.World).Raycast(input.MousePosition, out _))
-            ZoomBy(input.ScrollDelta);
     }
 
     /// <summary>Zooms by wheel notches (positive zooms in) between the closest and the widest camera size, keeping the view on the map.</summary>

@@ -21,8 +21,8 @@ public sealed class BackKey
         this.popupMgr = popupMgr;
     }
 
-    /// <summary>The back key went down this frame and nobody has answered it yet.</summary>
-    public bool IsPending => InputState.Of(popupMgr.gameMgr.Engine) is { BackPressed: true } && takenFrame != FrameCount;
+    /// <summary>The back key went down this frame and nobody has answered it yet; a focused text field answers it itself.</summary>
+    public bool IsPending => InputState.Of(popupMgr.gameMgr.Engine) is { BackPressed: true, IsKeyboardCaptured: false } && takenFrame != FrameCount;
 
     private int FrameCount => popupMgr.gameMgr.Engine.Time.FrameCount;
 

@@ -33,8 +33,9 @@ public sealed partial class UIGameplay
         if (InputState.Of(Engine) is not { } input)
             return;
         MiniBarKeys(input);
-        // A popup over the game (settings, tutorial, unlock) has the keyboard to itself.
-        if (IsPopupOpen())
+        // A popup over the game (settings, tutorial, unlock) has the keyboard to itself, and so has a text
+        // field while it is focused (the menu's search box).
+        if (IsPopupOpen() || input.IsKeyboardCaptured)
             return;
         if (Mgr.popupMgr.backKey.TryTake())
         {
@@ -67,7 +68,7 @@ public sealed partial class UIGameplay
             OnClickAction(held.Category, held.Action, held.Target);
             return;
         }
-        if (objectHolding is not { } target || !rectContainMiniAction.Entity.ActiveSelf)
+        if (objectHolding is not { } target || !rectContainMiniAction.Entity.ActiveSelf || input.IsKeyboardCaptured)
             return;
         foreach (var ((category, action), copies) in dictButtonMiniActions)
         {

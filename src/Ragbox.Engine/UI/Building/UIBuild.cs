@@ -13,7 +13,8 @@ namespace Ragbox.Engine.UI;
 /// UIBuild.Button(screen.Entity, "bt_play", playSprite, label: "PLAY").Anchor(UIAnchor.BottomCenter).At(0, 80).Sized(260, 90);
 /// </code>
 /// Compound controls name their parts: a button's label "Text"; a toggle's "Background" and "Checkmark"; a
-/// slider's "Background", "Fill Area"/"Fill" and "Handle Slide Area"/"Handle"; a scroll view's "Viewport"/"Content".
+/// slider's "Background", "Fill Area"/"Fill" and "Handle Slide Area"/"Handle"; a scroll view's "Viewport"/"Content";
+/// a text field's "Text Area" with "Selection", "Placeholder", "Text" and "Caret".
 /// </summary>
 public static class UIBuild
 {
@@ -142,6 +143,50 @@ public static class UIBuild
         slider.SetRange(min, max);
         slider.SetValueWithoutNotify(value);
         return slider;
+    }
+
+    /// <summary>
+    /// A text field, 300 × 44: a background (its tint target) and, inset by <paramref name="padding"/>, a clipping
+    /// "Text Area" holding the "Selection" highlight, the "Placeholder", the "Text" and the "Caret", in that order.
+    /// </summary>
+    public static TextField TextField(Entity parent, string name, string placeholder = "", float fontSize = 22f, Color? background = null,
+        Color? textColor = null, float padding = 10f)
+    {
+        var rect = Rect(parent, name);
+        rect.SizeDelta = new Vector2(300f, 44f);
+        var back = rect.Entity.AddComponent(new Image { Color = background ?? Color.White });
+        var area = Rect(rect.Entity, "Text Area").Stretch(padding, 4f, padding, 4f);
+        area.Entity.AddComponent<RectMask>();
+        var ink = textColor ?? new Color(30, 30, 30);
+        var selection = LeftEdgeImage(area.Entity, "Selection", new Color(ink, 70), -4f);
+        var hint = Text(area.Entity, "Placeholder", placeholder, fontSize, UIAlignment.MiddleLeft, new Color(ink, 120));
+        hint.Rect.Stretch();
+        hint.Wrap = false;
+        var text = Text(area.Entity, "Text", string.Empty, fontSize, UIAlignment.MiddleLeft, ink);
+        text.Rect.SetAnchor(UIAnchor.StretchLeft);
+        text.Rect.SizeDelta = new Vector2(0f, 0f);
+        var caret = LeftEdgeImage(area.Entity, "Caret", ink, -fontSize * 0.35f);
+        return rect.Entity.AddComponent(new TextField
+        {
+            TargetGraphic = back,
+            TextComponent = text,
+            Placeholder = hint,
+            Caret = caret,
+            SelectionHighlight = selection,
+            TextArea = area,
+        });
+    }
+
+    // A picture anchored to the left edge and stretched over the height less an inset (negative: shorter).
+    private static Image LeftEdgeImage(Entity parent, string name, Color color, float heightDelta)
+    {
+        var image = Image(parent, name, null, color);
+        image.RaycastTarget = false;
+        image.Rect.SetAnchor(UIAnchor.StretchLeft);
+        image.Rect.SizeDelta = new Vector2(0f, heightDelta);
+        image.Rect.AnchoredPosition = Vector2.Zero;
+        image.Entity.SetActive(false);
+        return image;
     }
 
     /// <summary>

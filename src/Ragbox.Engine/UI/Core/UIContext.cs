@@ -51,6 +51,9 @@ public sealed class UIContext
     /// <summary>The event system of this world, once one is active.</summary>
     public EventSystem? EventSystem { get; internal set; }
 
+    /// <summary>The text field that holds the keyboard, or null; a press outside it lets it go.</summary>
+    public TextField? FocusedField { get; internal set; }
+
     /// <summary>Active root canvases, back to front: by sort order, then in the order they became active.</summary>
     public IReadOnlyList<Canvas> Canvases
     {

@@ -24,6 +24,8 @@ public sealed class EventSystem : Component
 
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<int> removals = new();
+    // Per pointer id, the last press: a finger's data goes when it lifts, its count of quick presses must not.
+    private readonly Dictionary<int, (Entity? Target, float Time, int Count)> lastPresses = new();
     private UIContext? context;
 
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
@@ -130,6 +132,7 @@ public sealed class EventSystem : Component
             UpdateHover(p, null);
         }
         pointers.Clear();
+        lastPresses.Clear();
         if (context?.EventSystem == this)
             context.EventSystem = null;
         context = null;
@@ -218,12 +221,20 @@ public sealed class EventSystem : Component
         p.PressPosition = p.Position;
         p.PressRaycast = p.CurrentRaycast;
         p.Delta = Vector2.Zero;
+        // A press anywhere but on the focused text field (or inside it: its clear button) takes the keyboard back.
+        if (Context.FocusedField is { } field && !IsWithin(target, field.Entity))
+            field.LeaveFocus();
 
-        var pressed = UIEventDispatch.ExecuteHierarchy(target, UIEventType.PointerDown, p)
-            ?? UIEventDispatch.FindHandler(target, UIEventType.PointerClick);
+        var down = UIEventDispatch.FindHandler(target, UIEventType.PointerDown);
+        var pressed = down ?? UIEventDispatch.FindHandler(target, UIEventType.PointerClick);
+        // Counted before the down goes out, so its handler sees a double press as one.
         float now = Entity.Engine?.Time.RealTime ?? 0f;
-        p.ClickCount = pressed is not null && pressed == p.PointerPress && now - p.ClickTime < DoubleClickSeconds ? p.ClickCount + 1 : 1;
+        var last = lastPresses.GetValueOrDefault(p.PointerId);
+        bool again = pressed is not null && last.Target == pressed && now - last.Time < DoubleClickSeconds;
+        p.ClickCount = again ? last.Count + 1 : 1;
         p.ClickTime = now;
+        lastPresses[p.PointerId] = (pressed, now, p.ClickCount);
+        UIEventDispatch.Execute(down, UIEventType.PointerDown, p);
         p.PointerPress = pressed;
         p.RawPointerPress = target;
         p.PointerDrag = UIEventDispatch.FindHandler(target, UIEventType.Drag);
@@ -289,6 +300,16 @@ public sealed class EventSystem : Component
         p.PointerEnter = target;
         for (var e = target; e is not null && e != common; e = e.Parent)
             UIEventDispatch.Execute(e, UIEventType.PointerEnter, p);
+    }
+
+    private static bool IsWithin(Entity? e, Entity ancestor)
+    {
+        for (var x = e; x is not null; x = x.Parent)
+        {
+            if (x == ancestor)
+                return true;
+        }
+        return false;
     }
 
     private static Entity? CommonAncestor(Entity? a, Entity? b)
