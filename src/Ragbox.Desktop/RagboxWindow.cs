@@ -10,6 +10,7 @@ using Ragbox.Engine.Automation;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Diagnostics;
 using Ragbox.Engine.Input;
+using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
 using ETouch = Ragbox.Engine.Input.Touch;
@@ -169,6 +170,8 @@ internal sealed partial class RagboxWindow : Microsoft.Xna.Framework.Game, IScri
             ShowDebug = options.DebugPhysics,
         };
         engine.Renderer = new CpuTimedRenderer(this, renderer);
+        // The game's saved scenes carry a small picture of the world, drawn by the same renderer.
+        IWorldThumbnailSource.Register(engine, renderer);
         fonts = new FontLibrary(FontLibrary.DefaultFolder);
         // The UI lays text out with the font it is drawn with.
         UIContext.Of(engine.World).TextMeasurer = fonts;

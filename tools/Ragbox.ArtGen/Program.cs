@@ -40,6 +40,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("explosives", Explosives.Generate),
     ("blades", Blades.Generate),
     ("options", OptionsSheet.Generate),
+    ("scenes", ScenesSheet.Generate),
     ("appicon", AppIcon.Generate),
     ("firearms", Firearms.Generate),
     ("connectors", Connectors.Generate),

@@ -16,7 +16,7 @@ namespace Ragbox.Desktop.Graphics;
 /// the overlay passes come last, at the window's resolution. Every texture of the frame is brought up to
 /// date before the first draw call.
 /// </summary>
-internal sealed class WorldRenderer : IFrameRenderer, IDisposable
+internal sealed class WorldRenderer : IFrameRenderer, IWorldThumbnailSource, IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly GeometryBatch batch;
@@ -89,13 +89,7 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
         if (camera is not null)
         {
             device.Viewport = ToDeviceViewport(camera.PixelRect, full.Height);
-            device.Clear(camera.BackgroundColor);
-            batch.Begin(camera.ViewProjection);
-            for (int i = 0; i < items.Length; i++)
-                DrawItem(items[i], resolved[i]);
-            if (ShowDebug && DebugSource is not null)
-                DrawDebug(engine, camera);
-            batch.Flush();
+            DrawWorld(engine, camera, items, ShowDebug);
             RenderersDrawn = items.Length;
             device.Viewport = full;
         }
@@ -110,6 +104,33 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
             pass.Draw(context);
     }
 
+    /// <summary>
+    /// The world alone through the main camera, drawn off screen at twice <paramref name="width"/> ×
+    /// <paramref name="height"/> in the camera's own shape, then averaged down and cropped to the size
+    /// asked for. Called between frames (a click in the game's update): the next frame binds its own target.
+    /// </summary>
+    public Texture? CaptureWorld(GameEngine engine, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var render = RenderContext.Of(engine);
+        var camera = render.Cameras.Main;
+        if (camera is null || !(camera.Aspect > 0f))
+            return null;
+        queue.Collect(render);
+        var items = queue.WorldItems;
+        ResolveTextures(items);
+        var (w, h) = ThumbnailPixels.DrawSize(width, height, camera.Aspect);
+        using var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(0, 0, w, h);
+        DrawWorld(engine, camera, items, showDebug: false);
+        device.SetRenderTarget(null);
+        var topFirst = new Color[w * h];
+        target.GetData(topFirst);
+        return ThumbnailPixels.Reduce(topFirst, w, h, width, height);
+    }
+
     public void Dispose()
     {
         textures.Dispose();
@@ -118,6 +139,17 @@ internal sealed class WorldRenderer : IFrameRenderer, IDisposable
         spriteBatch.Dispose();
         white.Dispose();
         dot.Dispose();
+    }
+
+    private void DrawWorld(GameEngine engine, Camera camera, ReadOnlySpan<RenderItem> items, bool showDebug)
+    {
+        device.Clear(camera.BackgroundColor);
+        batch.Begin(camera.ViewProjection);
+        for (int i = 0; i < items.Length; i++)
+            DrawItem(items[i], resolved[i]);
+        if (showDebug && DebugSource is not null)
+            DrawDebug(engine, camera);
+        batch.Flush();
     }
 
     private static Viewport ToDeviceViewport(Rectangle bottomLeftRect, int screenHeight) =>

@@ -12,4 +12,5 @@ public enum OptionKey
     VSync = 3,
     InterfaceScale = 4,
     ShowControls = 5,
+    RestoreLastScene = 6,
 }

@@ -5,8 +5,8 @@ using Ragbox.Game.Core;
 namespace Ragbox.Game.Data;
 
 /// <summary>
-/// The player's options: music and effects volume, full screen, vertical sync, the size of the interface
-/// and whether the controls card shows over the game. Read once from the preference store, each change is
+/// The player's options: music and effects volume, full screen, vertical sync, the size of the interface,
+/// whether the controls card shows over the game and whether the last scene is offered back at start. Read once from the preference store, each change is
 /// written back at once and raised on <see cref="Changed"/>; the game applies the volumes and the interface
 /// size itself, the desktop host applies the window mode and vertical sync. An option missing from the store
 /// has its default; one that does not read, or lies outside its range, gets its default and one log line.
@@ -19,6 +19,7 @@ public sealed class GameOptions
     public const bool DefaultVSync = true;
     public const float DefaultInterfaceScale = 1f;
     public const bool DefaultShowControls = false;
+    public const bool DefaultRestoreLastScene = true;
 
     public const float MinInterfaceScale = 0.75f;
     public const float MaxInterfaceScale = 1.5f;
@@ -32,6 +33,7 @@ public sealed class GameOptions
     private bool vSync;
     private float interfaceScale;
     private bool showControls;
+    private bool restoreLastScene;
 
     private GameOptions(PrefsMgr prefs)
     {
@@ -86,6 +88,13 @@ public sealed class GameOptions
         set => Set(OptionKey.ShowControls, ref showControls, value);
     }
 
+    /// <summary>At start, the scene left at the last quit is offered back.</summary>
+    public bool RestoreLastScene
+    {
+        get => restoreLastScene;
+        set => Set(OptionKey.RestoreLastScene, ref restoreLastScene, value);
+    }
+
     /// <summary>Reads the options from <paramref name="prefs"/>.</summary>
     public static GameOptions Load(PrefsMgr prefs)
     {
@@ -97,6 +106,7 @@ public sealed class GameOptions
         options.vSync = options.ReadFlag(OptionKey.VSync, DefaultVSync);
         options.interfaceScale = options.ReadNumber(OptionKey.InterfaceScale, MinInterfaceScale, MaxInterfaceScale, DefaultInterfaceScale);
         options.showControls = options.ReadFlag(OptionKey.ShowControls, DefaultShowControls);
+        options.restoreLastScene = options.ReadFlag(OptionKey.RestoreLastScene, DefaultRestoreLastScene);
         return options;
     }
 

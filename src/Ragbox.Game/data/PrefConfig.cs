@@ -35,6 +35,7 @@ public static class PrefConfig
             [OptionKey.VSync] = new("options.vsync", GameOptions.DefaultVSync),
             [OptionKey.InterfaceScale] = new("options.interfaceScale", GameOptions.DefaultInterfaceScale),
             [OptionKey.ShowControls] = new("options.showControls", GameOptions.DefaultShowControls),
+            [OptionKey.RestoreLastScene] = new("options.restoreLastScene", GameOptions.DefaultRestoreLastScene),
         });
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Ragbox.Game.UI;
 /// and the option is saved with it. The larger-size button stops where the window has no room left for a
 /// larger gameplay screen. "back" or the back key closes it.
 /// </summary>
-public sealed class PopupOptions : BaseUI
+public sealed class PopupOptions : BackKeyPopup
 {
     public const string MusicSliderName = "slider_music";
     public const string MusicValueName = "txt_music";
@@ -26,6 +26,7 @@ public sealed class PopupOptions : BaseUI
     public const string ScaleUpButtonName = "bt_scale_up";
     public const string ScaleValueName = "txt_scale";
     public const string ControlsToggleName = "toggle_controls";
+    public const string RestoreToggleName = "toggle_restore";
     public const string BackButtonName = "bt_back";
 
     /// <summary>The sound played while the effects slider moves, so the new level is heard.</summary>
@@ -41,11 +42,11 @@ public sealed class PopupOptions : BaseUI
     private Toggle toggleFullScreen = null!;
     private Toggle toggleVSync = null!;
     private Toggle toggleControls = null!;
+    private Toggle toggleRestore = null!;
     private Button btScaleDown = null!;
     private Button btScaleUp = null!;
     private Text txtScale = null!;
     private GameOptions? options;
-    private int shownFrame = -1;
     private float lastSample = float.NegativeInfinity;
 
     /// <summary>Closes the popup, back to what lay under it.</summary>
@@ -54,7 +55,6 @@ public sealed class PopupOptions : BaseUI
     protected override void OnActivate()
     {
         base.OnActivate();
-        shownFrame = Engine.Time.FrameCount;
         options = GameMgr.Of(Engine).gameOptions;
         options.Changed += OnOptionChanged;
         Refresh();
@@ -68,12 +68,7 @@ public sealed class PopupOptions : BaseUI
         base.OnDeactivate();
     }
 
-    // After the screens below have had their turn at the back key (see BackKey).
-    protected override void OnLateUpdate()
-    {
-        if (GameMgr.Of(Engine).popupMgr.backKey.TryTakeFor(Entity, shownFrame))
-            Close();
-    }
+    protected override void OnBackKey() => Close();
 
     protected override void GetAllComponents()
     {
@@ -85,6 +80,7 @@ public sealed class PopupOptions : BaseUI
         toggleFullScreen = Child<Toggle>(FullScreenToggleName);
         toggleVSync = Child<Toggle>(VSyncToggleName);
         toggleControls = Child<Toggle>(ControlsToggleName);
+        toggleRestore = Child<Toggle>(RestoreToggleName);
         btScaleDown = Child<Button>(ScaleDownButtonName);
         btScaleUp = Child<Button>(ScaleUpButtonName);
         txtScale = Child<Text>(ScaleValueName);
@@ -102,6 +98,7 @@ public sealed class PopupOptions : BaseUI
         toggleFullScreen.OnValueChanged.AddListener(on => Options.FullScreen = on);
         toggleVSync.OnValueChanged.AddListener(on => Options.VSync = on);
         toggleControls.OnValueChanged.AddListener(on => Options.ShowControls = on);
+        toggleRestore.OnValueChanged.AddListener(on => Options.RestoreLastScene = on);
         btScaleDown.OnClick.AddListener(() => Options.InterfaceScale = Options.StepInterfaceScale(-1));
         btScaleUp.OnClick.AddListener(() => Options.InterfaceScale = Options.StepInterfaceScale(1));
         Child<Button>(BackButtonName).OnClick.AddListener(Close);
@@ -124,6 +121,7 @@ public sealed class PopupOptions : BaseUI
         toggleFullScreen.SetIsOnWithoutNotify(o.FullScreen);
         toggleVSync.SetIsOnWithoutNotify(o.VSync);
         toggleControls.SetIsOnWithoutNotify(o.ShowControls);
+        toggleRestore.SetIsOnWithoutNotify(o.RestoreLastScene);
         txtScale.Content = Percent(o.InterfaceScale);
         btScaleDown.Interactable = o.InterfaceScale > GameOptions.MinInterfaceScale;
         btScaleUp.Interactable = o.InterfaceScale < GameOptions.MaxInterfaceScale && o.StepInterfaceScale(1) <= LargestUsefulScale() + 0.001f;

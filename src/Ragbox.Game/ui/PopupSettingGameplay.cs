@@ -8,27 +8,20 @@ namespace Ragbox.Game.UI;
 /// goes back to the game, "options" opens the options over it, "quit" goes home (offering the rate popup
 /// when it is due).
 /// </summary>
-public sealed class PopupSettingGameplay : BaseUI
+public sealed class PopupSettingGameplay : BackKeyPopup
 {
     public const string ContinueButtonName = "bt_continue";
     public const string QuitButtonName = "bt_quit";
     public const string OptionsButtonName = "bt_options";
 
-    private int shownFrame = -1;
-
     protected override void OnActivate()
     {
         base.OnActivate();
-        shownFrame = Engine.Time.FrameCount;
         UltilsFuntion.ChangeTimeScale(Engine, 0f);
     }
 
-    // The back key continues, unless the options are open over the popup (they take it then).
-    protected override void OnLateUpdate()
-    {
-        if (GameMgr.Of(Engine).popupMgr.backKey.TryTakeFor(Entity, shownFrame))
-            Continue();
-    }
+    // The back key continues, unless a popup is open over this one (it takes the key then).
+    protected override void OnBackKey() => Continue();
 
     protected override void SetUIEvents()
     {

@@ -25,6 +25,7 @@ public sealed class GameOptionsTests : IDisposable
         Assert.True(options.VSync);
         Assert.Equal(1f, options.InterfaceScale);
         Assert.False(options.ShowControls);
+        Assert.True(options.RestoreLastScene);
         Assert.Equal(0, store.Count);
     }
 
@@ -44,8 +45,9 @@ public sealed class GameOptionsTests : IDisposable
         options.InterfaceScale = 1.25f;
         options.ShowControls = true;
         options.ShowControls = true;
+        options.RestoreLastScene = false;
 
-        Assert.Equal([OptionKey.MusicVolume, OptionKey.EffectsVolume, OptionKey.FullScreen, OptionKey.VSync, OptionKey.InterfaceScale, OptionKey.ShowControls], changed);
+        Assert.Equal([OptionKey.MusicVolume, OptionKey.EffectsVolume, OptionKey.FullScreen, OptionKey.VSync, OptionKey.InterfaceScale, OptionKey.ShowControls, OptionKey.RestoreLastScene], changed);
         var reopened = new KeyValueStore(folder.Path);
         Assert.Equal("0.25", reopened.GetString("options.musicVolume"));
         Assert.Equal("True", reopened.GetString("options.fullScreen"));
@@ -57,6 +59,8 @@ public sealed class GameOptionsTests : IDisposable
         Assert.False(again.VSync);
         Assert.Equal(1.25f, again.InterfaceScale);
         Assert.True(again.ShowControls);
+        Assert.False(again.RestoreLastScene);
+        Assert.Equal("False", reopened.GetString("options.restoreLastScene"));
     }
 
     [Theory]
@@ -68,6 +72,7 @@ public sealed class GameOptionsTests : IDisposable
     [InlineData("options.interfaceScale", "0.5")]
     [InlineData("options.fullScreen", "yes")]
     [InlineData("options.showControls", "")]
+    [InlineData("options.restoreLastScene", "maybe")]
     public void A_bad_stored_value_gets_the_default_and_one_log_line(string key, string stored)
     {
         var store = new KeyValueStore(folder.Path);

@@ -9,7 +9,8 @@ namespace Ragbox.Game.Content.UI;
 /// <summary>
 /// "UI/PopupOptions": the options popup. One row per option, its name on the left and its control on the
 /// right: the two volume sliders with their percentage, the window and sync switches, the interface size
-/// with a smaller and a larger button, the controls-card switch; "back" at the bottom.
+/// with a smaller and a larger button, the controls-card switch, the switch that offers the last scene back
+/// at start; "back" at the bottom.
 /// </summary>
 public static class OptionsTemplate
 {
@@ -18,9 +19,9 @@ public static class OptionsTemplate
     public static readonly Vector2 PanelSize = new(640f, 540f);
 
     private const float RowWidth = 560f;
-    private const float RowHeight = 52f;
+    private const float RowHeight = 48f;
     private const float FirstRowTop = -66f;
-    private const float RowStep = 57f;
+    private const float RowStep = 52f;
 
     public static Entity Build(UISkin skin)
     {
@@ -33,6 +34,7 @@ public static class OptionsTemplate
         SwitchRow(skin, Row(skin, panel, 3, "row_vsync", "Vertical sync", OptionsArt.VSyncIcon), PopupOptions.VSyncToggleName);
         ScaleRow(skin, Row(skin, panel, 4, "row_scale", "Interface size", OptionsArt.ScaleIcon));
         SwitchRow(skin, Row(skin, panel, 5, "row_controls", "Show controls (F1)", OptionsArt.ControlsIcon), PopupOptions.ControlsToggleName);
+        SwitchRow(skin, Row(skin, panel, 6, "row_restore", "Restore last scene on start", skin.Scenes(SceneArt.RestoreIcon)), PopupOptions.RestoreToggleName);
 
         UIParts.TextButton(skin, panel, PopupOptions.BackButtonName, "BACK", "button_primary", UISkin.Green,
             UIAnchor.BottomCenter, new Vector2(0f, 26f), new Vector2(260f, 80f));
@@ -42,13 +44,16 @@ public static class OptionsTemplate
     }
 
     // A row: a slot-coloured strip with the option's icon and name; the control goes on its right.
-    private static Entity Row(UISkin skin, Entity panel, int index, string name, string label, string icon)
+    private static Entity Row(UISkin skin, Entity panel, int index, string name, string label, string icon) =>
+        Row(skin, panel, index, name, label, skin.Options(icon));
+
+    private static Entity Row(UISkin skin, Entity panel, int index, string name, string label, Sprite? icon)
     {
         Entity row = UIParts.Node(name, panel).At(UIAnchor.TopCenter, new Vector2(0f, FirstRowTop - index * RowStep), new Vector2(RowWidth, RowHeight));
         row.Panel(skin, "slot", UISkin.SlotColor).RaycastTarget = false;
         UIParts.Node("icon", row).At(UIAnchor.MiddleLeft, new Vector2(18f, 0f), new Vector2(34f))
-            .Picture(skin.Options(icon), UISkin.Muted, preserveAspect: true).RaycastTarget = false;
-        UIParts.Node("txt_name", row).At(UIAnchor.MiddleLeft, new Vector2(64f, 0f), new Vector2(250f, RowHeight))
+            .Picture(icon, UISkin.Muted, preserveAspect: true).RaycastTarget = false;
+        UIParts.Node("txt_name", row).At(UIAnchor.MiddleLeft, new Vector2(64f, 0f), new Vector2(380f, RowHeight))
             .Label(label, UISkin.CaptionSize + 2f, UISkin.White, UIAlignment.MiddleLeft);
         return row;
     }

@@ -22,6 +22,7 @@ public sealed class UISkin
     public const string MapPreviewSheet = "UI/mapPreviews";
     public const string TutorialFolder = "UI/Tutorial/";
     public const string OptionsSheet = "UI/options";
+    public const string ScenesSheet = "UI/scenes";
 
     // Text on dark panels, text on cream panels, and the accents, matching the art's palette.
     public static readonly Color Ink = new(0x26, 0x1E, 0x33);
@@ -65,6 +66,9 @@ public sealed class UISkin
 
     /// <summary>The options art: the gear button's looks and the glyphs of the option rows (<see cref="OptionsArt"/>), or null.</summary>
     public Sprite? Options(string name) => loader.LoadSubSprite(OptionsSheet, name);
+
+    /// <summary>The saved scenes' art: the save and load glyphs, the card marks (<see cref="SceneArt"/>), or null.</summary>
+    public Sprite? Scenes(string name) => loader.LoadSubSprite(ScenesSheet, name);
 
     /// <summary>The loading art: "logo", "background", "spinner"; or null.</summary>
     public Sprite? Loading(string name) => loader.LoadSubSprite(LoadingSheet, name);
