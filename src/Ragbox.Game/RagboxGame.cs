@@ -12,6 +12,7 @@ using Ragbox.Game.Core;
 using Ragbox.Game.Living;
 using Ragbox.Game.Objects;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Scenes;
 using Ragbox.Game.Soak;
 using Ragbox.Game.UI;
 using Ragbox.Game.Weapons;
@@ -31,7 +32,7 @@ public static class RagboxGame
     public const string FirstScene = LaunchScene.Name;
 
     /// <summary>
-    /// Registers the scenes and templates on <paramref name="engine"/> and the script commands ("click", "sandbox", "human", "firearm", "object") on
+    /// Registers the scenes and templates on <paramref name="engine"/> and the script commands ("click", "sandbox", "human", "firearm", "object", "scene") on
     /// <paramref name="commands"/> (when given). Sprites, sounds and data come from
     /// <paramref name="resources"/>, the "assets" folder beside the program unless given;
     /// <paramref name="configure"/> adjusts the root manager before it is created (another preference store, say).
@@ -67,6 +68,7 @@ public static class RagboxGame
             ObjectScriptCommand.Register(commands);
             MonkeyCommand.Register(commands);
             FirearmScriptCommand.Register(commands);
+            SceneScriptCommand.Register(commands);
         }
     }
 

@@ -111,20 +111,13 @@ public sealed class KeyValueStore
             return false;
         }
 
-        string? temp = null;
         try
         {
-            Directory.CreateDirectory(Folder);
-            temp = Path.Combine(Folder, $"{Path.GetFileName(FilePath)}.tmp-{Guid.NewGuid():N}");
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    WriteJson(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, FilePath, overwrite: true);
-            temp = null;
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                WriteJson(writer);
+            }, BeforeReplace);
             dirty = false;
             return true;
         }
@@ -132,11 +125,6 @@ public sealed class KeyValueStore
         {
             Logger.Error($"Could not save preferences to '{FilePath}': {e.Message} The previous file is kept.");
             return false;
-        }
-        finally
-        {
-            if (temp != null)
-                TryDelete(temp);
         }
     }
 
@@ -146,19 +134,7 @@ public sealed class KeyValueStore
         return key;
     }
 
-    private static bool IsFileProblem(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            // A stray temporary file is harmless; the next save uses a new name.
-        }
-    }
+    private static bool IsFileProblem(Exception e) => AtomicFile.IsFileProblem(e);
 
     private void Set(string key, StoredValue value)
     {
@@ -177,32 +153,11 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Temporary files older than this are leftovers of a write that was cut off (a newer one may be another game's write in progress).</summary>
-    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
-
-    // Writes cut off between the temporary file and the rename (the process killed) leave the
-    // temporary file behind; the real file is whole either way, so the leftovers just go.
-    private void RemoveLeftoverTemporaryFiles()
-    {
-        try
-        {
-            if (!Directory.Exists(Folder))
-                return;
-            DateTime before = DateTime.UtcNow - LeftoverAge;
-            foreach (string temp in Directory.EnumerateFiles(Folder, $"{Path.GetFileName(FilePath)}.tmp-*"))
-            {
-                if (File.GetLastWriteTimeUtc(temp) < before)
-                    TryDelete(temp);
-            }
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            Logger.Debug($"leftover temporary files in '{Folder}' not removed: {e.Message}");
-        }
-    }
+    public static readonly TimeSpan LeftoverAge = AtomicFile.LeftoverAge;
 
     private void Load()
     {
-        RemoveLeftoverTemporaryFiles();
+        AtomicFile.RemoveLeftovers(FilePath);
         byte[] bytes;
         try
         {

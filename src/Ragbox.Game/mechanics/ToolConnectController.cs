@@ -24,6 +24,8 @@ public abstract class ToolConnectController : Component, IToolConnect
     /// <summary>The sound when the joint breaks under load; none when null. A template value.</summary>
     public SoundID? soundBreak { get; set; }
 
+    public ObjectID connectTool { get; set; }
+
     /// <summary>The joint that makes the connection (on the first object's body).</summary>
     public Joint2D? jointConnect { get; protected set; }
 

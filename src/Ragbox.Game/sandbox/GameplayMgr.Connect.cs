@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
@@ -63,30 +64,56 @@ public sealed partial class GameplayMgr
         }
 
         Entity start = startBody.Entity;
-        LengthJoint2D joint = AddToolJoint(tool, start);
-        joint.EnableCollision = true;
         Vector2 anchorPos = start.Transform.InverseTransformPoint(startPoint);
-        joint.Anchor = anchorPos;
-
-        Entity visual;
         if (targetBody is not null)
         {
             HideHighLightOf(hitTargetConnect);
-            Entity target = targetBody.Entity;
-            Vector2 connectAnchorPos = target.Transform.InverseTransformPoint(hitTargetConnect.Point);
-            joint.ConnectedBody = targetBody;
-            joint.ConnectedAnchor = connectAnchorPos;
-            joint.Distance = Vector2.Distance(startPoint, hitTargetConnect.Point);
-            visual = SimplePool.Of(Engine).Spawn(visualTemplate, Vector3.Zero, 0f);
-            visual.GetComponent<IToolConnect>()?.MakeConnection(joint, start.Transform, target.Transform, anchorPos, connectAnchorPos);
+            Vector2 connectAnchorPos = targetBody.Entity.Transform.InverseTransformPoint(hitTargetConnect.Point);
+            Connect(tool, visualTemplate, startBody, anchorPos, targetBody, connectAnchorPos, Vector2.Distance(startPoint, hitTargetConnect.Point));
         }
         else
         {
             // No body connected: the connected anchor is the world point itself.
-            joint.ConnectedAnchor = worldTouchPos;
-            joint.Distance = Vector2.Distance(startPoint, worldTouchPos);
-            visual = SimplePool.Of(Engine).Spawn(visualTemplate, Vector3.Zero, 0f);
-            visual.GetComponent<IToolConnect>()?.MakeConnection(joint, start.Transform, new Vector3(worldTouchPos, 0f), anchorPos);
+            Connect(tool, visualTemplate, startBody, anchorPos, null, worldTouchPos, Vector2.Distance(startPoint, worldTouchPos));
+        }
+    }
+
+    /// <summary>
+    /// Joins <paramref name="startBody"/> at <paramref name="anchor"/> (its local space) to
+    /// <paramref name="targetBody"/> at <paramref name="connectedAnchor"/> (the target's local space), or,
+    /// with no target, to the world point <paramref name="connectedAnchor"/>, with <paramref name="tool"/>
+    /// holding <paramref name="distance"/>: the joint, its visual from the pool and the registration of a
+    /// drawn connection. A saved scene's connectors are rebuilt through here. Returns the visual, or null
+    /// when the tool's visual has no template.
+    /// </summary>
+    public Entity? Connect(ObjectID tool, RigidBody2D startBody, Vector2 anchor, RigidBody2D? targetBody, Vector2 connectedAnchor, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(startBody);
+        if (Mgr.prefabMgr.GetPrefab(ConnectVisual(tool)) is not { } visualTemplate)
+            return null;
+        return Connect(tool, visualTemplate, startBody, anchor, targetBody, connectedAnchor, distance);
+    }
+
+    private Entity Connect(ObjectID tool, EntityTemplate visualTemplate, RigidBody2D startBody, Vector2 anchorPos, RigidBody2D? targetBody, Vector2 connectAnchorPos, float distance)
+    {
+        Entity start = startBody.Entity;
+        LengthJoint2D joint = AddToolJoint(tool, start);
+        joint.EnableCollision = true;
+        joint.Anchor = anchorPos;
+        joint.ConnectedAnchor = connectAnchorPos;
+        joint.Distance = distance;
+        Entity visual = SimplePool.Of(Engine).Spawn(visualTemplate, Vector3.Zero, 0f);
+        IToolConnect? connector = visual.GetComponent<IToolConnect>();
+        if (connector is not null)
+            connector.connectTool = tool;
+        if (targetBody is not null)
+        {
+            joint.ConnectedBody = targetBody;
+            connector?.MakeConnection(joint, start.Transform, targetBody.Entity.Transform, anchorPos, connectAnchorPos);
+        }
+        else
+        {
+            connector?.MakeConnection(joint, start.Transform, new Vector3(connectAnchorPos, 0f), anchorPos);
         }
 
         // The flexible tools get their limit only now, after the visual has read the joint: a
@@ -104,6 +131,7 @@ public sealed partial class GameplayMgr
                 break;
         }
         RegisterConnection(start, visual);
+        return visual;
     }
 
     // The tool's joint on the start object's body, with the settings of its kind; the lath and the

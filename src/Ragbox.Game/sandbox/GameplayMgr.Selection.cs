@@ -205,14 +205,23 @@ public sealed partial class GameplayMgr
         var owners = new HashSet<Entity>();
         foreach (Entity selected in multilObjectSelected)
         {
-            if (!Entity.Exists(selected))
-                continue;
-            Entity owner = selected.GetComponent<BaseBodyPartController>() is { } part ? part.GetParentObject()
-                : selected.GetComponent<ClothesPartController>() is { } piece ? piece.GetparentControll()
-                : AttachedVehicle(selected) ?? RegisteredOwner(selected);
-            owners.Add(owner);
+            if (Entity.Exists(selected))
+                owners.Add(OwnerOf(selected));
         }
         return allObjects.Where(e => Entity.Exists(e) && owners.Remove(e)).ToList();
+    }
+
+    /// <summary>
+    /// The object <paramref name="entity"/> stands for, as delete, copy and a saved scene take it: a body
+    /// part's human, a clothes piece's set, an attached vehicle part's vehicle, else the registered object
+    /// it belongs to (the entity itself when nothing above it is registered).
+    /// </summary>
+    public Entity OwnerOf(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return entity.GetComponent<BaseBodyPartController>() is { } part ? part.GetParentObject()
+            : entity.GetComponent<ClothesPartController>() is { } piece ? piece.GetparentControll()
+            : AttachedVehicle(entity) ?? RegisteredOwner(entity);
     }
 
     /// <summary>

@@ -158,6 +158,33 @@ public sealed partial class GameplayMgr
         }
     }
 
+    /// <summary>
+    /// Places an item as a saved scene or a paste has it: the template and registration of a tap (a
+    /// human takes the first free human layer), but neither lifted out of the ground (its pose is the
+    /// one given, which the caller then sets in full) nor greeted by the spawn effect or a tutorial.
+    /// Null when the item has no template or, for a human, every human layer is taken.
+    /// </summary>
+    public Entity? PlaceItem(ObjectID id, Vector2 pos, float rotation)
+    {
+        if (IsHuman(id) && layerHumanAvailables.Count == 0)
+            return null;
+        Entity? placed = Make(id, pos, rotation);
+        if (placed is null)
+            return null;
+        if (placed.GetComponent<HumanController>() is { } human)
+        {
+            human.initLayer = layerHumanAvailables[0];
+            human.EndDrag();
+            RegisterHuman(placed);
+        }
+        else
+        {
+            placed.GetComponent<IGeneralObject>()?.EndDrag();
+            allObjects.Add(placed);
+        }
+        return placed;
+    }
+
     /// <summary>True when the world point lies inside the ground.</summary>
     public bool IsInsideGround(Vector2 pos) => GroundProbe.IsInside(Physics, pos, LayermaskConfig.maskGround, mapSolids);
 

@@ -53,6 +53,9 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
     /// <summary>The item whose menu button a finger went down on (dragging it out of the menu).</summary>
     public ObjectID objectID { get; private set; } = ObjectID.None;
 
+    /// <summary>The index of the map entered last (<see cref="MapName"/>).</summary>
+    public int currentMap { get; private set; }
+
     /// <summary>The spawned map, or null before the first map and after a reset.</summary>
     public Entity? goMap { get; private set; }
 
@@ -211,6 +214,7 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
     public void EnterGame(int indexMap)
     {
         ResetGame();
+        currentMap = indexMap;
         try
         {
             goMap = SimplePool.Of(Engine).Spawn(Mgr.prefabMgr.GetPrefab((MapName)indexMap), Vector3.Zero, 0f);

@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Ragbox.Engine.Storage;
+
+namespace Ragbox.Game.Scenes;
+
+/// <summary>
+/// Scene files: a <see cref="SceneSnapshot"/> as indented JSON, painted skins inside as base64 PNG.
+/// Writes are atomic (a temporary file beside it, flushed, then renamed over the old one), so a crash
+/// while saving leaves the previous save whole. Reading never throws for bad content: it reports a
+/// newer format, JSON cut short or edited (with its line and position), unknown items, numbers that
+/// are not numbers and damaged textures, naming the file, before anything reaches the world.
+/// </summary>
+public static class SceneFile
+{
+    public const string Extension = ".ragbox";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = false,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public static string ToJson(SceneSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        return JsonSerializer.Serialize(snapshot, Options);
+    }
+
+    /// <summary>The snapshot in <paramref name="json"/>, checked; <paramref name="name"/> names it in the error.</summary>
+    public static SceneFileResult FromJson(string json, string name = "scene")
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        SceneSnapshot? snapshot;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return SceneFileResult.Failure($"'{name}' is not a scene file: it holds no scene");
+            // The version first: a newer file may not even have the shape this game knows.
+            if (document.RootElement.TryGetProperty("formatVersion", out JsonElement version)
+                && version.TryGetInt32(out int v) && v > SceneSnapshot.CurrentFormatVersion)
+                return SceneFileResult.Failure($"'{name}' cannot be loaded: {SceneCheck.NewerFormat(v)}");
+            snapshot = document.RootElement.Deserialize<SceneSnapshot>(Options);
+        }
+        catch (JsonException e)
+        {
+            string where = e.LineNumber is { } line ? $" at line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}" : "";
+            return SceneFileResult.Failure($"'{name}' is damaged: it is cut short or not valid scene JSON{where}");
+        }
+        if (SceneCheck.Problem(snapshot) is { } problem)
+            return SceneFileResult.Failure($"'{name}' cannot be loaded: {problem}");
+        return SceneFileResult.Success(snapshot!);
+    }
+
+    /// <summary>Writes <paramref name="snapshot"/> to <paramref name="path"/> as given (a file, nothing else); the previous file stays whole on failure.</summary>
+    public static SceneFileResult Write(string path, SceneSnapshot snapshot) => Write(path, snapshot, beforeReplace: null);
+
+    /// <summary>As <see cref="Write(string, SceneSnapshot)"/>; <paramref name="beforeReplace"/> runs between the flushed temporary file and the rename (tests make the last step fail).</summary>
+    internal static SceneFileResult Write(string path, SceneSnapshot snapshot, Action<string>? beforeReplace)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(snapshot);
+        try
+        {
+            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, snapshot, Options), beforeReplace);
+            return SceneFileResult.Success(snapshot);
+        }
+        catch (Exception e) when (AtomicFile.IsFileProblem(e) || e is ArgumentException)
+        {
+            return SceneFileResult.Failure($"'{path}' could not be saved: {e.Message} The previous file is kept.");
+        }
+    }
+
+    /// <summary>Reads and checks the scene at <paramref name="path"/>.</summary>
+    public static SceneFileResult Read(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (AtomicFile.IsFileProblem(e) || e is ArgumentException)
+        {
+            return SceneFileResult.Failure(e is FileNotFoundException or DirectoryNotFoundException
+                ? $"'{path}' cannot be loaded: there is no such file"
+                : $"'{path}' could not be read: {e.Message}");
+        }
+        return FromJson(json, path);
+    }
+}
