@@ -51,6 +51,7 @@ internal static class BenchGame
         RagboxGame.Setup(engine, configure: mgr =>
         {
             mgr.preferenceStore = new KeyValueStore(prefs);
+            mgr.sceneFolder = Path.Combine(prefs, "scenes");
             mgr.remoteConfigSettings = new RemoteConfigSettings();
         });
         engine.Scenes.LoadSceneNow(MainScene.Name);

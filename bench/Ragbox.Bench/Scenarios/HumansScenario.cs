@@ -180,7 +180,7 @@ public sealed class HumansScenario : IScenario
             gameplay.SetActive(false);
             Engine.World.Add(gameplay);
             var root = new Entity("GameMgr");
-            var mgr = root.AddComponent(new GameMgr { gameplayObject = gameplay, preferenceStore = new KeyValueStore(prefs), remoteConfigSettings = new RemoteConfigSettings() });
+            var mgr = root.AddComponent(new GameMgr { gameplayObject = gameplay, preferenceStore = new KeyValueStore(prefs), sceneFolder = Path.Combine(prefs, "scenes"), remoteConfigSettings = new RemoteConfigSettings() });
             SoundTemplates.RegisterMissing(Engine.Templates, mgr.resourceLoader);
             Engine.World.Add(root);
             AddFloor();

@@ -40,6 +40,7 @@ public sealed class SoakScenario : IScenario
             RagboxGame.Setup(engine, commands, configure: mgr =>
             {
                 mgr.preferenceStore = new KeyValueStore(folder);
+                mgr.sceneFolder = Path.Combine(folder, "scenes");
                 mgr.remoteConfigSettings = new RemoteConfigSettings();
             });
             engine.Scenes.LoadSceneNow(RagboxGame.FirstScene);

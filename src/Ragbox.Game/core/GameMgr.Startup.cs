@@ -1,6 +1,7 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Input;
+using Ragbox.Engine.Storage;
 using Ragbox.Game.UI;
 
 namespace Ragbox.Game.Core;
@@ -28,6 +29,9 @@ public sealed partial class GameMgr
 
     /// <summary>The switch between the home and gameplay screens.</summary>
     public SceneMgr sceneMgr { get; private set; } = null!;
+
+    /// <summary>The saved scenes: the slots and the scene kept when the player leaves a map.</summary>
+    public SceneSaves sceneSaves { get; private set; } = null!;
 
     /// <summary>References to screens.</summary>
     public UIMgr uiMgr { get; private set; } = null!;
@@ -59,9 +63,10 @@ public sealed partial class GameMgr
         generalVariables.causeLeaveGame = CauseLeaveGame.None;
     }
 
-    /// <summary>The platform's quit notification: adds this run's play time to the stored total.</summary>
+    /// <summary>The platform's quit notification: keeps the scene in play for the next start, adds this run's play time to the stored total.</summary>
     public void OnApplicationQuit()
     {
+        sceneSaves?.Autosave();
         float played = Engine.Time.Time - generalVariables.markTimeEnterGame;
         Mylog.Log($"Time play in session: {played:0.##} s");
         if (played > 0f && float.IsFinite(played))
@@ -70,7 +75,11 @@ public sealed partial class GameMgr
 
     partial void CreatePopupMgr() => popupMgr = new PopupMgr(this);
 
-    partial void CreateSceneMgr() => sceneMgr = new SceneMgr(this);
+    partial void CreateSceneMgr()
+    {
+        sceneMgr = new SceneMgr(this);
+        sceneSaves = new SceneSaves(this, sceneFolder ?? Path.Combine(UserFolders.DataFolder, "scenes"));
+    }
 
     partial void CreateUIMgr() => uiMgr = new UIMgr(this);
 
@@ -100,6 +109,7 @@ public sealed partial class GameMgr
         if (!prefsMgr.GetValue<bool>(PrefKeyDeclare.FirstPlay))
             prefsMgr.SetValue(PrefKeyDeclare.FirstPlay, false);
         sceneMgr.LoadSceneHome();
+        sceneSaves.OfferRestore();
     }
 
     // Waits, frame by frame, for the network; then fetches the remote configuration and starts the ads.

@@ -56,6 +56,9 @@ public sealed partial class GameMgr : Component
     /// <summary>The preference store; the user config folder unless set.</summary>
     public KeyValueStore? preferenceStore { get; set; }
 
+    /// <summary>Where the saved scenes are kept; the "scenes" folder of the user data folder unless set.</summary>
+    public string? sceneFolder { get; set; }
+
     /// <summary>Where the remote configuration is fetched from; the user's settings unless set.</summary>
     public RemoteConfigSettings? remoteConfigSettings { get; set; }
 

@@ -14,5 +14,7 @@ public static class UIConfig
         [UIName.PopupRate] = "UI/PopupRate",
         [UIName.PopupUnlockItem] = "UI/PopupUnlockItem",
         [UIName.PopupOptions] = "UI/PopupOptions",
+        [UIName.PopupConfirm] = "UI/PopupConfirm",
+        [UIName.PopupSceneSlots] = "UI/PopupSceneSlots",
     });
 }

@@ -10,4 +10,6 @@ public enum UIName
     PopupRate = 4,
     PopupUnlockItem = 5,
     PopupOptions = 6,
+    PopupConfirm = 7,
+    PopupSceneSlots = 8,
 }

@@ -5,14 +5,16 @@ namespace Ragbox.Game.UI;
 
 /// <summary>
 /// The in-game settings popup: the world stands still while it is open; "continue" (or the back key)
-/// goes back to the game, "options" opens the options over it, "quit" goes home (offering the rate popup
-/// when it is due).
+/// goes back to the game, "save" and "load" open the save slots over it, "options" opens the options over
+/// it, "quit" goes home (offering the rate popup when it is due).
 /// </summary>
 public sealed class PopupSettingGameplay : BackKeyPopup
 {
     public const string ContinueButtonName = "bt_continue";
     public const string QuitButtonName = "bt_quit";
     public const string OptionsButtonName = "bt_options";
+    public const string SaveButtonName = "bt_save";
+    public const string LoadButtonName = "bt_load";
 
     protected override void OnActivate()
     {
@@ -28,6 +30,8 @@ public sealed class PopupSettingGameplay : BackKeyPopup
         base.SetUIEvents();
         Child<Button>(ContinueButtonName).OnClick.AddListener(Continue);
         Child<Button>(QuitButtonName).OnClick.AddListener(Quit);
+        Child<Button>(SaveButtonName).OnClick.AddListener(() => PopupSceneSlots.Show(GameMgr.Of(Engine), saving: true));
+        Child<Button>(LoadButtonName).OnClick.AddListener(() => PopupSceneSlots.Show(GameMgr.Of(Engine), saving: false));
         Child<Button>(OptionsButtonName).OnClick.AddListener(
             () => GameMgr.Of(Engine).popupMgr.ShowPopup(UIName.PopupOptions, CanvasType.CanvasPopupGameplay));
     }

@@ -31,9 +31,10 @@ public sealed class SceneMgr
     /// <summary>The back-key routine of the gameplay screen while it runs.</summary>
     public Routine? corouCheckInputGameplay { get; private set; }
 
-    /// <summary>Shows the home screen over a cleared world.</summary>
+    /// <summary>Shows the home screen over a cleared world; the scene left is kept for the next start.</summary>
     public void LoadSceneHome()
     {
+        gameMgr.sceneSaves?.Autosave();
         UltilsFuntion.ChangeTimeScale(gameMgr.Engine, 1f);
         PopupMgr popupMgr = gameMgr.popupMgr;
         popupMgr.ActiveCanvasHome();
@@ -71,7 +72,7 @@ public sealed class SceneMgr
         corouCheckInputGameplay = null;
     }
 
-    // On the home screen the back key (Escape) leaves the game; with the options open over it, it closes them instead.
+    // On the home screen the back key (Escape) leaves the game; with the options or a question open over it, it answers them instead.
     private IEnumerator CheckInputHome()
     {
         yield return backKeyDelay;
@@ -79,7 +80,7 @@ public sealed class SceneMgr
         {
             InputState? input = InputState.Of(gameMgr.Engine);
             PopupMgr popupMgr = gameMgr.popupMgr;
-            if (input is { BackPressed: true } && !popupMgr.IsShowing(UIName.PopupOptions) && popupMgr.backKey.TryTake())
+            if (input is { BackPressed: true } && !popupMgr.IsShowing(UIName.PopupOptions) && !popupMgr.IsShowing(UIName.PopupConfirm) && popupMgr.backKey.TryTake())
             {
                 input.NotifyQuit();
                 yield break;

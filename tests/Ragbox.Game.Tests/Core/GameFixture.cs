@@ -27,6 +27,7 @@ internal sealed class GameFixture : CoreEngineFixture, IDisposable
         {
             gameplayObject = Gameplay,
             preferenceStore = new KeyValueStore(prefsFolder),
+            sceneFolder = Path.Combine(prefsFolder, "scenes"),
             remoteConfigSettings = new RemoteConfigSettings(),
         };
         configure?.Invoke(Mgr);

@@ -23,10 +23,10 @@ internal sealed class GameplayFixture : IDisposable
 {
     private readonly string? assetsCopy;
 
-    public GameplayFixture(string? weaponTable = null, IReadOnlyDictionary<string, string?>? remote = null, bool enter = true)
+    public GameplayFixture(string? weaponTable = null, IReadOnlyDictionary<string, string?>? remote = null, bool enter = true, string? prefsFolder = null)
     {
         assetsCopy = weaponTable is null ? null : AssetsWithWeaponTable(weaponTable);
-        Ui = new UIGameFixture(configure: mgr =>
+        Ui = new UIGameFixture(prefsFolder: prefsFolder, configure: mgr =>
         {
             mgr.adNetworkSdk = Ads;
             if (assetsCopy is not null)

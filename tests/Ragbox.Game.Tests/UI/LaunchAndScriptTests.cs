@@ -27,6 +27,7 @@ public sealed class LaunchAndScriptTests : IDisposable
         RagboxGame.Setup(engine, commands, configure: mgr =>
         {
             mgr.preferenceStore = new KeyValueStore(prefsFolder);
+            mgr.sceneFolder = Path.Combine(prefsFolder, "scenes");
             mgr.remoteConfigSettings = new RemoteConfigSettings();
         });
         engine.Scenes.LoadSceneNow(RagboxGame.FirstScene);

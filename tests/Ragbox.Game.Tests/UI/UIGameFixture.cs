@@ -45,6 +45,8 @@ internal sealed class UIGameFixture : IDisposable
         Mgr = MainScene.Build(Engine, new UISkin(new Engine.Resources.ResourceLoader()), mgr =>
         {
             mgr.preferenceStore = Store;
+            // The saved scenes too, so one test's autosave is never offered to another.
+            mgr.sceneFolder = Path.Combine(this.prefsFolder, "scenes");
             mgr.remoteConfigSettings = new RemoteConfigSettings();
             configure?.Invoke(mgr);
         });

@@ -20,6 +20,8 @@ public static class UITemplates
         templates.TryRegister(RateTemplate.Path, () => RateTemplate.Build(skin));
         templates.TryRegister(UnlockItemTemplate.Path, () => UnlockItemTemplate.Build(skin));
         templates.TryRegister(OptionsTemplate.Path, () => OptionsTemplate.Build(skin));
+        templates.TryRegister(ConfirmTemplate.Path, () => ConfirmTemplate.Build(skin));
+        templates.TryRegister(SceneSlotsTemplate.Path, () => SceneSlotsTemplate.Build(skin));
         templates.TryRegister(ItemButtonTemplate.LeftPath, () => ItemButtonTemplate.Build(skin, "ItemPrefab", "slot"));
         templates.TryRegister(ItemButtonTemplate.RightPath, () => ItemButtonTemplate.Build(skin, "ItemToolPrefab", "slot"));
         templates.TryRegister(ItemPanelTemplate.LeftPath, () => ItemPanelTemplate.Build(skin, "menuItemPrefab", ItemPanelTemplate.LeftHint));
