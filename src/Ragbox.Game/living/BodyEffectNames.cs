@@ -11,4 +11,7 @@ public static class BodyEffectNames
 
     /// <summary>The molten drips of a melting plastic part.</summary>
     public const string PlasticSmeltEffect = "plasticSmeltEffect";
+
+    /// <summary>The hidden picture of the mark a hit leaves on a plastic or metal part (see <see cref="HitMarks"/>).</summary>
+    public const string HitMark = "hitMark";
 }

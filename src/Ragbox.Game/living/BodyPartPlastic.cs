@@ -11,7 +11,7 @@ namespace Ragbox.Game.Living;
 /// the part is gone, and nothing stops that. Its human dies below three quarters of its health, from
 /// a hard knock, or when any joint of a part still attached breaks.
 /// </summary>
-/// <remarks>The template gives the part direct children "fireParticle" and "plasticSmeltEffect".</remarks>
+/// <remarks>The template gives the part direct children "fireParticle", "plasticSmeltEffect" and "hitMark".</remarks>
 public class BodyPartPlastic : BaseBodyPartController
 {
     public const float ImpulseDamage = 50f;
@@ -64,9 +64,15 @@ public class BodyPartPlastic : BaseBodyPartController
             humanController.Dead();
     }
 
-    /// <summary>A ragged hole, whatever the hardness of the hit.</summary>
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness) =>
+    /// <summary>The marks of the hits on this part.</summary>
+    public HitMarks hitMarks { get; } = new();
+
+    /// <summary>A ragged hole, whatever the hardness of the hit, and a sooty mark around it that reads from afar.</summary>
+    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    {
         ApplyEffectToTexture(_posTrigger, WoundColor(new Color(255, 0, 0), hardness), radiusEffect, 1f);
+        hitMarks.Add(this, _posTrigger);
+    }
 
     public override void SawTrigger(Vector2 posTrigger, object source)
     {

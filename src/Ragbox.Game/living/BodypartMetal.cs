@@ -7,6 +7,7 @@ namespace Ragbox.Game.Living;
 /// A metal body part: it only dents (small clean holes), shrugs off fire and frost and takes no
 /// syringe. Its human dies below half its health or from a very hard knock.
 /// </summary>
+/// <remarks>The template gives the part a direct child "hitMark".</remarks>
 public class BodypartMetal : BaseBodyPartController
 {
     public const float ImpulseDamage = 200f;
@@ -37,9 +38,15 @@ public class BodypartMetal : BaseBodyPartController
             humanController.Dead();
     }
 
-    /// <summary>A dent: a hard hole of half the radius.</summary>
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness) =>
+    /// <summary>The marks of the hits on this part.</summary>
+    public HitMarks hitMarks { get; } = new();
+
+    /// <summary>A dent: a hard hole of half the radius, and a dent mark around it that reads from afar.</summary>
+    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    {
         ApplyEffectToTexture(_posTrigger, WoundColor(new Color(255, 0, 0), hardness), radiusEffect / 2, 1f);
+        hitMarks.Add(this, _posTrigger);
+    }
 
     public override void SawTrigger(Vector2 posTrigger, object source)
     {

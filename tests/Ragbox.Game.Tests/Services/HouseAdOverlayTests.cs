@@ -1,9 +1,11 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Automation;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.Services;
+using Ragbox.Game.UI;
 
 namespace Ragbox.Game.Tests.Services;
 
@@ -56,6 +58,26 @@ public sealed class HouseAdOverlayTests
         Assert.Null(network.CurrentAd);
         Assert.Null(overlay.Current);
         Assert.False(UIContext.Of(engine.World).IsOverUI(new Vector2(5f, 5f)));
+    }
+
+    [Theory]
+    // a card showing or not; frames of 0.1 s the script takes (the countdown is 3 s)
+    [InlineData(true, 30, 33)]
+    [InlineData(false, 0, 2)]
+    public void A_scripts_dismiss_waits_out_the_cards_countdown_and_closes_it_and_without_a_card_goes_on_at_once(bool showing, int atLeast, int atMost)
+    {
+        if (showing)
+            Show(AdsType.Interstitial);
+        var commands = ScriptCommandRegistry.CreateDefault();
+        UIClickCommand.Register(commands);
+        var script = InputScript.Parse("dismiss " + CloseButton, "test", commands);
+        var session = new HeadlessSession(engine, input, script, 0.1f);
+
+        Assert.Equal(0, session.Run(200));
+
+        Assert.InRange(session.FramesRun, atLeast, atMost);
+        runner.Frame();
+        Assert.Null(network.CurrentAd);
     }
 
     [Theory]

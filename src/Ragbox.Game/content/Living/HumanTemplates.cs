@@ -2,6 +2,7 @@ using System.Text.Json;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Graphics;
+using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Resources;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Objects;
@@ -91,15 +92,21 @@ public static class HumanTemplates
 
     /// <summary>
     /// The children a material's parts carry: flames on tomato and plastic parts, molten drips on
-    /// plastic ones, each about the part's size; metal parts carry none.
+    /// plastic ones, each about the part's size; and on plastic and metal parts the hidden picture of
+    /// the mark a hit leaves, drawn just over the part.
     /// </summary>
     public static Action<Entity, RigPart>? Decoration(CharacterType type, ObjectArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        if (type == CharacterType.Metal)
-            return null;
         return (entity, part) =>
         {
+            if (type != CharacterType.Tomato)
+            {
+                Entity mark = LivingEffectTemplates.BuildHitMark(art, type, entity.GetComponent<SpriteRenderer>());
+                mark.Transform.SetParent(entity.Transform, worldPositionStays: false);
+            }
+            if (type == CharacterType.Metal)
+                return;
             float radius = HalfSize(part.collider);
             Entity fire = LivingEffectTemplates.BuildFireParticle(art, radius);
             fire.Transform.LocalPosition = new Vector3(part.collider.x, part.collider.y, 0f);

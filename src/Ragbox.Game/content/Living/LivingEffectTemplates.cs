@@ -151,6 +151,25 @@ public static class LivingEffectTemplates
         return root;
     }
 
+    /// <summary>
+    /// The hidden picture of the mark a hit leaves on a plastic or metal part (a sooty hole, a dent),
+    /// on the part's sorting layer just over the part; the part's <see cref="HitMarks"/> copy it.
+    /// </summary>
+    public static Entity BuildHitMark(ObjectArt art, CharacterType type, SpriteRenderer? part)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        string name = type == CharacterType.Metal ? "mark_metal" : "mark_plastic";
+        var root = new Entity(BodyEffectNames.HitMark);
+        root.AddComponent(new SpriteRenderer
+        {
+            Sprite = art.Get(WoundSheet, name, 14, 14, Soot),
+            SortingLayerName = part?.SortingLayerName ?? SortingLayerConfig.Layer_Human,
+            SortingOrder = (part?.SortingOrder ?? 0) + 1,
+        });
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>Molten drips and soot off a melting plastic part, for the part's template; hidden until it burns.</summary>
     public static Entity BuildPlasticSmeltEffect(ObjectArt art, float radius)
     {
