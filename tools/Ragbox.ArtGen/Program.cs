@@ -51,6 +51,7 @@ var steps = new (string Name, Action<AssetOutput> Run)[]
     ("specials", Specials.Generate),
     ("syringes", Syringes.Generate),
     ("clothes", Clothes.Generate),
+    ("search", SearchSheet.Generate),
 };
 
 foreach (var (name, run) in steps)

@@ -48,7 +48,7 @@ public sealed partial class UIGameplay
 
     /// <summary>True when the category has at least one item the player can see and spawn.</summary>
     public bool HasItems(CategoryItemType category) =>
-        dictMenuGroupItems.TryGetValue(category, out MenuGroupItem? group) && group.Container.Children.Any(c => c.Entity.ActiveSelf);
+        categoryButtons.TryGetValue(category, out var buttons) && buttons.Any(b => b.Button.ActiveSelf);
 
     /// <summary>The display name of an item with a button.</summary>
     public string ItemName(ObjectID id) => itemNames.GetValueOrDefault(id, id.ToString());
@@ -63,6 +63,9 @@ public sealed partial class UIGameplay
         tweenMenuIcon = icon.TweenRotate(isShow ? 0f : 180f, SlideDuration).SetEase(Ease.Linear).SetRealTime();
         tweenMenuItem = rectContainMenuItem.TweenAnchorPosY(isShow ? targetYShowMenuItem : targetYHideMenuItem, SlideDuration).SetEase(Ease.Linear).SetRealTime();
         isShowingItemMenu = isShow;
+        // A box sliding out of sight gives the keys back.
+        if (!isShow)
+            inputSearch.LeaveFocus();
     }
 
     /// <summary>Opens a category's panel; a player's tap (not <paramref name="forceActive"/>) is an ad opportunity.</summary>
@@ -70,6 +73,8 @@ public sealed partial class UIGameplay
     {
         if (!forceActive)
             RequestInterstitial();
+        // A tab chosen while searching ends the search and opens that tab.
+        ClearSearch();
         AnalyticsLogMgr.Of(Engine).FireBaseLogEvent("ClickCategory", new AnalyticsParameter("Category", category.ToString()));
         if (menuSideRight.Contains(category))
         {
@@ -201,7 +206,7 @@ public sealed partial class UIGameplay
         CategoryItemType category = Mgr.gameDataMgr.GetCategoryWeapon(id);
         if (!dictMenuGroupItems.TryGetValue(category, out MenuGroupItem? group))
             return;
-        bool anyNew = group.Container.Children.Any(c => c.Entity.ActiveSelf && c.Entity.FindChild(TagNewName) is { ActiveSelf: true });
+        bool anyNew = categoryButtons[category].Any(b => b.Button.ActiveSelf && b.Button.FindChild(TagNewName) is { ActiveSelf: true });
         if (!anyNew)
             group.Tab.Entity.FindChild(TagNewName)?.SetActive(false);
     }
@@ -266,9 +271,16 @@ public sealed partial class UIGameplay
 
             Entity panel = Spawn(right ? menuToolPrefab : menuItemPrefab, right ? rectContainMenuTool.Transform : rectContainMenuItem.Transform);
             panel.Name = "menu" + category;
-            RectTransform panelRect = panel.Rect();
-            panelRect.OffsetMin = Vector2.Zero;
-            panelRect.OffsetMax = Vector2.Zero;
+            if (right)
+            {
+                RectTransform panelRect = panel.Rect();
+                panelRect.OffsetMin = Vector2.Zero;
+                panelRect.OffsetMax = Vector2.Zero;
+            }
+            else
+            {
+                PlaceUnderSearchBox(panel);
+            }
             ChildOf<Text>(panel, GroupTitleName).Content = category.ToString();
             if (panel.FindChild(GroupIconName)?.GetComponent<Image>() is { } groupIcon && tab.FindChild(IconName)?.GetComponent<Image>() is { } tabIcon)
             {
@@ -276,6 +288,8 @@ public sealed partial class UIGameplay
                 groupIcon.Color = Color.White;
             }
             Transform container = Child(panel, GroupItemName).Transform;
+            var buttons = new List<(ObjectID, Entity)>();
+            categoryButtons[category] = buttons;
 
             bool anyShown = false;
             foreach (ObjectID id in data.GetWeaponsGroup(category))
@@ -304,6 +318,7 @@ public sealed partial class UIGameplay
                 ObjectID item = id;
                 button.GetComponent<Button>()!.OnClick.AddListener(() => OnClickItem(category, item));
                 dictButtonWeapons[id] = button;
+                buttons.Add((id, button));
             }
             panel.SetActive(false);
             if (panel.GetComponentInChildren<ScrollRect>(includeInactive: true) is { } list)
@@ -348,23 +363,27 @@ public sealed partial class UIGameplay
     }
 
     // The list is as tall as its rows (three buttons a row, hidden ones counted) plus its title room.
-    private static void SizeItemPanel(MenuGroupItem group)
+    private void SizeItemPanel(MenuGroupItem group) => SizeItemList(group.Panel, group.Container);
+
+    private void SizeItemList(Entity panel, Transform container)
     {
-        if (group.Container.Parent?.Entity.GetComponent<RectTransform>() is not { } list)
+        if (container.Parent?.Entity.GetComponent<RectTransform>() is not { } list)
             return;
-        int rows = (group.Container.ChildCount + 2) / 3;
+        int rows = (container.ChildCount + 2) / 3;
         float height = ItemListBaseHeight + (ItemRowHeight * rows);
         list.SetHeight(height);
-        FitFrame(group.Panel, height);
+        // The left panels sit under the search box.
+        FitFrame(panel, height, panel.Parent == rectContainMenuItem.Entity ? SearchBoxTemplate.Band : 0f);
     }
 
-    // A panel's frame is as tall as its list, up to the whole menu, so a short list leaves the world free below it.
-    private static void FitFrame(Entity panel, float listHeight)
+    // A panel's frame is as tall as its list, up to the menu's room below <paramref name="top"/>, so a short
+    // list leaves the world free below it.
+    private static void FitFrame(Entity panel, float listHeight, float top = 0f)
     {
         if (panel.FindChild(FrameName) is not { } frame || panel.Parent?.GetComponent<RectTransform>() is not { } menu)
             return;
         float rims = GameplayParts.PanelHeaderHeight + GameplayParts.PanelBottomRim;
-        frame.Rect().SetHeight(MathF.Min(menu.SizeDelta.Y, listHeight + rims));
+        frame.Rect().SetHeight(MathF.Min(menu.SizeDelta.Y - top, listHeight + rims));
     }
 
     private static Entity Child(Entity parent, string name) =>

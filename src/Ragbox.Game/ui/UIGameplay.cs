@@ -295,6 +295,7 @@ public sealed partial class UIGameplay : BaseUI, ISandboxScreen
     {
         base.SetUIEvents();
         BuildItemMenus();
+        BuildSearch();
         BindGeneralButtons();
         sliderGravity.OnValueChanged.AddListener(OnSliderGravityChange);
         sliderRangeAttack.OnValueChanged.AddListener(OnSliderRangeAttackChange);

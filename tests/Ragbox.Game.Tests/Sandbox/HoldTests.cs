@@ -43,6 +43,9 @@ public sealed class HoldTests : IDisposable
     {
         HumanController human = Standing(ObjectID.TomatoMan, new Vector2(-6f, 0.5f));
         int joints = Joints(human);
+        // The head is under the open item menu's panel here: the menu slides away first, as a player's would.
+        fx.Mgr.uiMgr.uiGameplay!.ShowMenuItem(false);
+        fx.Run(0.4f);
         Vector2 grab = human.Transform.Position2D;
 
         fx.Fingers.Down(0, fx.ScreenOf(grab));

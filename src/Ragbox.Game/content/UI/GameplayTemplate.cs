@@ -106,8 +106,10 @@ public static class GameplayTemplate
     {
         Entity menu = UIParts.Node(UIGameplay.ContainMenuItemName, root)
             .At(UIAnchor.TopLeft, new Vector2(MenuLeft, UIGameplay.TargetYShowMenuItem), new Vector2(ItemPanelTemplate.Width, MenuHeight));
+        // The search box on top; the panels fill the menu under it.
+        SearchBoxTemplate.Build(skin, menu);
         // Over the panels' title band, on its right.
-        UIParts.IconButton(skin, menu, UIGameplay.FlipButtonName, "icon_flip", UIAnchor.TopRight, new Vector2(-10f, -7f), 34f);
+        UIParts.IconButton(skin, menu, UIGameplay.FlipButtonName, "icon_flip", UIAnchor.TopRight, new Vector2(-10f, -7f - SearchBoxTemplate.Band), 34f);
     }
 
     private static void ActionMenu(Entity root)

@@ -23,6 +23,7 @@ public sealed class UISkin
     public const string TutorialFolder = "UI/Tutorial/";
     public const string OptionsSheet = "UI/options";
     public const string ScenesSheet = "UI/scenes";
+    public const string SearchSheet = "UI/search";
 
     // Text on dark panels, text on cream panels, and the accents, matching the art's palette.
     public static readonly Color Ink = new(0x26, 0x1E, 0x33);
@@ -69,6 +70,9 @@ public sealed class UISkin
 
     /// <summary>The saved scenes' art: the save and load glyphs, the card marks (<see cref="SceneArt"/>), or null.</summary>
     public Sprite? Scenes(string name) => loader.LoadSubSprite(ScenesSheet, name);
+
+    /// <summary>The search box's glyphs: "icon_search", "icon_clear"; or null.</summary>
+    public Sprite? Search(string name) => loader.LoadSubSprite(SearchSheet, name);
 
     /// <summary>The loading art: "logo", "background", "spinner"; or null.</summary>
     public Sprite? Loading(string name) => loader.LoadSubSprite(LoadingSheet, name);
