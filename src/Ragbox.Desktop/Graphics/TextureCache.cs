@@ -97,6 +97,10 @@ internal sealed class TextureCache : IDisposable
         {
             entry.Own = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
             UploadOwn(texture, entry.Own, new Rectangle(0, 0, texture.Width, texture.Height));
+            // A picture that is only drawn (a map's) lives on the GPU now; its pixels are read again from its
+            // file should it need uploading once more.
+            if (texture.OnlyDrawn)
+                texture.LetPixelsGo();
         }
         return new GpuTexture(entry.Own, Vector2.One, Vector2.Zero);
     }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Diagnostics;
 
 namespace Ragbox.Engine.Graphics;
 
@@ -19,7 +20,13 @@ namespace Ragbox.Engine.Graphics;
 /// </summary>
 public sealed class Texture
 {
-    private readonly Color[] pixels;
+    private static readonly LogChannel Logger = Log.For("Graphics");
+
+    // Null while let go (see LetPixelsGo), and read again from `reread` when next needed.
+    private Color[]? pixels;
+
+    // Reads the picture again (its file); null for a texture made in code or written since it was read.
+    private Func<Texture>? reread;
 
     // Written since the last Apply: [minX, maxX) x [minY, maxY); empty when minX >= maxX.
     private int pendingMinX;
@@ -66,7 +73,7 @@ public sealed class Texture
     public int Version { get; private set; }
 
     /// <summary>The pixels, bottom row first, for fast reads (scans, uploads). Writes go through the Set methods.</summary>
-    public ReadOnlySpan<Color> Pixels => pixels;
+    public ReadOnlySpan<Color> Pixels => Store;
 
     /// <summary>The bounding rectangle of the writes since the last <see cref="Apply"/>; empty when there are none.</summary>
     public Rectangle DirtyRect => HasPendingWrites
@@ -81,19 +88,20 @@ public sealed class Texture
     public bool Contains(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
 
     /// <summary>The pixel at (x, y); coordinates outside the texture are clamped to its edge.</summary>
-    public Color GetPixel(int x, int y) => pixels[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
+    public Color GetPixel(int x, int y) => Store[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
 
     /// <summary>Sets one pixel; a pixel outside the texture is ignored, so brushes need not clip.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         if (!Contains(x, y))
             return;
-        pixels[(y * Width) + x] = color;
+        Store[(y * Width) + x] = color;
+        reread = null;
         MarkDirty(x, y, x + 1, y + 1);
     }
 
     /// <summary>A copy of all pixels, bottom row first.</summary>
-    public Color[] GetPixels() => (Color[])pixels.Clone();
+    public Color[] GetPixels() => (Color[])Store.Clone();
 
     /// <summary>A copy of a block, bottom row first; the block must lie inside the texture.</summary>
     public Color[] GetPixels(int x, int y, int width, int height)
@@ -110,15 +118,16 @@ public sealed class Texture
         if (destination.Length < count)
             throw new ArgumentException($"Destination holds {destination.Length} pixels; the block has {count}.", nameof(destination));
         for (var row = 0; row < height; row++)
-            pixels.AsSpan(((y + row) * Width) + x, width).CopyTo(destination.Slice(row * width, width));
+            Store.AsSpan(((y + row) * Width) + x, width).CopyTo(destination.Slice(row * width, width));
     }
 
     /// <summary>Replaces all pixels (bottom row first); the source must hold exactly Width x Height pixels.</summary>
     public void SetPixels(ReadOnlySpan<Color> source)
     {
-        if (source.Length != pixels.Length)
-            throw new ArgumentException($"Expected {pixels.Length} pixels for {Width} x {Height}, got {source.Length}.", nameof(source));
-        source.CopyTo(pixels);
+        if (source.Length != Store.Length)
+            throw new ArgumentException($"Expected {Store.Length} pixels for {Width} x {Height}, got {source.Length}.", nameof(source));
+        source.CopyTo(Store);
+        reread = null;
         MarkDirty(0, 0, Width, Height);
     }
 
@@ -131,13 +140,15 @@ public sealed class Texture
         if (count == 0)
             return;
         for (var row = 0; row < height; row++)
-            source.Slice(row * width, width).CopyTo(pixels.AsSpan(((y + row) * Width) + x, width));
+            source.Slice(row * width, width).CopyTo(Store.AsSpan(((y + row) * Width) + x, width));
+        reread = null;
         MarkDirty(x, y, x + width, y + height);
     }
 
     public void Fill(Color color)
     {
-        pixels.AsSpan().Fill(color);
+        Store.AsSpan().Fill(color);
+        reread = null;
         MarkDirty(0, 0, Width, Height);
     }
 
@@ -148,11 +159,12 @@ public sealed class Texture
     public Span<Color> GetWritablePixels()
     {
         MarkDirty(0, 0, Width, Height);
-        return pixels;
+        reread = null;
+        return Store;
     }
 
     /// <summary>The pixels as bytes R, G, B, A per pixel, bottom row first (what PNG encoding and uploads use).</summary>
-    public ReadOnlySpan<byte> GetRawBytes() => MemoryMarshal.AsBytes(pixels.AsSpan());
+    public ReadOnlySpan<byte> GetRawBytes() => MemoryMarshal.AsBytes(Store.AsSpan());
 
     /// <summary>
     /// The colour at normalised coordinates (u, v) in [0, 1] (v up), blended from the four nearest pixel centres;
@@ -173,10 +185,10 @@ public sealed class Texture
         var bottom = Math.Clamp(y0, 0, Height - 1) * Width;
         var top = Math.Clamp(y0 + 1, 0, Height - 1) * Width;
 
-        var a = pixels[bottom + left];
-        var b = pixels[bottom + right];
-        var c = pixels[top + left];
-        var d = pixels[top + right];
+        var a = Store[bottom + left];
+        var b = Store[bottom + right];
+        var c = Store[top + left];
+        var d = Store[top + right];
         return new Color(
             Blend(a.R, b.R, c.R, d.R, tx, ty),
             Blend(a.G, b.G, c.G, d.G, tx, ty),
@@ -206,9 +218,60 @@ public sealed class Texture
         return !rect.IsEmpty;
     }
 
+    /// <summary>
+    /// Whether the host may let the pixels go once it has uploaded them (see <see cref="LetPixelsGo"/>): a picture
+    /// that is only ever drawn, never read or painted, such as a map's.
+    /// </summary>
+    public bool OnlyDrawn { get; set; }
+
+    /// <summary>Whether the pixels are in memory now (false while let go).</summary>
+    public bool HoldsPixels => pixels is not null;
+
+    /// <summary>
+    /// Where the pixels can be read again once let go: the picture's file, decoded anew. The loader sets it for
+    /// every picture it reads; a write to the texture drops it, since the pixels then differ from the file.
+    /// </summary>
+    public void ReadAgainFrom(Func<Texture> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        reread = source;
+    }
+
+    /// <summary>
+    /// Frees the pixels of a texture that can read them again (<see cref="ReadAgainFrom"/>) and holds no writes;
+    /// the next read of a pixel decodes the file again. A large picture that is only drawn then costs its file
+    /// between uploads instead of four bytes a pixel. Whether they were let go.
+    /// </summary>
+    public bool LetPixelsGo()
+    {
+        if (reread is null || pixels is null || HasPendingWrites)
+            return false;
+        pixels = null;
+        return true;
+    }
+
+    private Color[] Store => pixels ??= ReadAgain();
+
+    private Color[] ReadAgain()
+    {
+        try
+        {
+            Texture again = reread!();
+            if (again.Width == Width && again.Height == Height)
+                return again.Store;
+            Logger.Warn($"picture '{Name}' is now {again.Width} x {again.Height}, not {Width} x {Height}; shown empty");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Logger.Warn($"picture '{Name}' could not be read again: {e.Message}; shown empty");
+        }
+        reread = null;
+        return new Color[Width * Height];
+    }
+
     /// <summary>A copy with the same pixels, format and filter; it counts as new (published in full).</summary>
     public Texture Clone(string? name = null) =>
-        new(Width, Height, Format, name ?? Name, (Color[])pixels.Clone()) { FilterMode = FilterMode };
+        new(Width, Height, Format, name ?? Name, (Color[])Store.Clone()) { FilterMode = FilterMode };
 
     public override string ToString() => $"Texture '{Name}' {Width}x{Height} v{Version}";
 

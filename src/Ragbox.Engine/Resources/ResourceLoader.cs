@@ -249,6 +249,8 @@ public sealed class ResourceLoader
     private SpriteSheet ReadSheet(string file, string resource)
     {
         var texture = PngCodec.Decode(File.ReadAllBytes(file), resource);
+        // A picture let go of its pixels (one only drawn, once uploaded) reads its file again when next needed.
+        texture.ReadAgainFrom(() => PngCodec.Decode(File.ReadAllBytes(file), resource));
         // The index of a sheet is "X.sheet.json" beside "X.png", or a plain "X.json" (as the art tool writes it).
         var folder = Path.GetDirectoryName(file)!;
         var stem = Path.GetFileNameWithoutExtension(file);

@@ -205,6 +205,26 @@ public sealed class ResourceLoaderTests : IDisposable
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private WeakReference LoadHoldingWeakly(string path) => new(loader.LoadTexture(path)!);
 
+    // A picture only drawn keeps just its file while it waits for an upload: its pixels come back from the
+    // file as they were. Painted, it holds its own pixels for good; one made in code has nothing to read.
+    [Fact]
+    public void APictureLetGoOfItsPixelsReadsThemAgainFromItsFileUnlessPainted()
+    {
+        Asset("Sprites/Maps/terrain.png", Png(30, 20));
+        Texture terrain = loader.LoadTexture("Sprites/Maps/terrain")!;
+        Texture painted = loader.LoadTexture("Sprites/Maps/terrain")!.Clone();
+
+        Assert.True(terrain.LetPixelsGo());
+        Assert.False(terrain.HoldsPixels);
+        Assert.Equal((Color.Red, Color.Transparent), (terrain.GetPixel(0, 0), terrain.GetPixel(29, 19)));
+        Assert.True(terrain.HoldsPixels);
+        Assert.False(painted.LetPixelsGo());
+
+        terrain.SetPixel(5, 5, Color.Blue);
+        Assert.False(terrain.LetPixelsGo());
+        Assert.Equal(Color.Blue, terrain.GetPixel(5, 5));
+    }
+
     [Fact]
     public void ClipsLoadFromWav()
     {

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Sandbox;
@@ -37,6 +38,20 @@ public sealed class MapPicturesTests : IDisposable
         Assert.Same(map1, fx.Sandbox.goMap);
         Assert.False(map1.GetComponent<MapPictures>()!.Released);
         Assert.Equal(before, Looks(map1));
+    }
+
+    // The map in play is only drawn: its pictures wait for the host's upload as their files, and give
+    // the file's pixels when read.
+    [Fact]
+    public void The_map_in_play_keeps_its_pictures_as_files_until_they_are_read()
+    {
+        var textures = fx.Sandbox.goMap!.GetComponentsInChildren<SpriteRenderer>().Select(r => r.Sprite!.Texture).Distinct().ToList();
+
+        Assert.NotEmpty(textures);
+        Assert.All(textures, t => Assert.False(t.HoldsPixels, t.Name));
+        Texture terrain = textures.OrderByDescending(t => t.Width * t.Height).First();
+        Texture file = PngCodec.Decode(File.ReadAllBytes(Path.Combine(fx.Mgr.resourceLoader.Root, terrain.Name + ".png")), terrain.Name);
+        Assert.True(file.Pixels.SequenceEqual(terrain.Pixels));
     }
 
     [Fact]

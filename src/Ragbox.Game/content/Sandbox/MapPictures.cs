@@ -34,11 +34,21 @@ public sealed class MapPictures : Component
 
     protected override void OnActivate()
     {
-        if (!released || art is null)
+        if (art is null)
             return;
-        released = false;
-        foreach (var (renderer, sheet, name) in pictures)
-            renderer.Sprite = Resolve(sheet, name);
+        if (released)
+        {
+            released = false;
+            foreach (var (renderer, sheet, name) in pictures)
+                renderer.Sprite = Resolve(sheet, name);
+        }
+        // The pictures are only drawn: between uploads they keep just their file, not four bytes a pixel
+        // (tens of megabytes for the larger maps). A host reads them when it uploads them, then lets them go.
+        foreach (Texture texture in pictures.Select(p => p.Renderer.Sprite?.Texture).OfType<Texture>().Distinct())
+        {
+            texture.OnlyDrawn = true;
+            texture.LetPixelsGo();
+        }
     }
 
     protected override void OnDeactivate()
