@@ -233,6 +233,7 @@ public sealed partial class PhysicsWorld
             Deliver(ev, ev.B, ev.A, false);
         }
         dispatching.Clear();
+        collision.Forget();
     }
 
     private void Deliver(in ContactEvent ev, Collider2D self, Collider2D other, bool selfIsA)

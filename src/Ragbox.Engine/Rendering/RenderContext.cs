@@ -68,6 +68,10 @@ public sealed class RenderContext
             return;
         renderers[i] = null;
         r.ContextIndex = -1;
+        // The view is rebuilt whole on its next read; dropped now, it keeps no removed renderer (and the
+        // destroyed tree it belongs to) alive meanwhile, which in a headless run may be a long time.
+        if (holes == 0)
+            view.Clear();
         holes++;
         // Without a host reading the list every frame (headless runs), holes would pile up for ever.
         if (holes > 64 && holes > renderers.Count / 2)

@@ -75,6 +75,7 @@ public abstract class BaseExplosiveObject : BaseObjectController
         base.OnDeactivate();
         isActived = false;
         KillDelayExplosion();
+        blast.Forget();
     }
 
     /// <summary>

@@ -51,6 +51,12 @@ public sealed class ExplosionBlast
         return count;
     }
 
+    /// <summary>
+    /// Lets go of the last blast's colliders. A pooled owner calls it when it goes back to its pool: kept, they
+    /// would hold whatever the blast hit (a whole human, long removed) for as long as the owner waits there.
+    /// </summary>
+    public void Forget() => hits.Clear();
+
     /// <summary>The damage at <paramref name="position"/>: all of <paramref name="damage"/> at the centre, none at the rim or beyond.</summary>
     public static float DamageAt(Vector2 position, Vector2 centre, float radius, float damage)
     {

@@ -29,6 +29,8 @@ public class BlastItemController : BasePowerItemController
 
     protected override void OnActivate() => pending = true;
 
+    protected override void OnDeactivate() => blast.Forget();
+
     protected override void OnUpdate()
     {
         if (!pending)

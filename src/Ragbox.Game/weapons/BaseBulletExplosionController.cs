@@ -41,6 +41,12 @@ public abstract class BaseBulletExplosionController : BaseBulletController
         explosionPrefab = GameMgr.Of(Engine).prefabMgr.GetPrefab(ExplosionEffect);
     }
 
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        blast.Forget();
+    }
+
     /// <summary>The signed size speeds the flight (a shell is never fired with a negative one).</summary>
     protected override float FlightSpeedScale(float scale) => scale;
 

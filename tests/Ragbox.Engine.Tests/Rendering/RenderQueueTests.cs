@@ -59,6 +59,34 @@ public sealed class RenderQueueTests
         Assert.Equal(["stays", "blinker"], Collect());
     }
 
+    // Nobody reads the renderers in a headless run: a destroyed one must not wait in the context, with
+    // its whole entity tree, until somebody does.
+    [Fact]
+    public void ADestroyedRendererIsNotKeptWhenNobodyDraws()
+    {
+        Add("stays", "Object", 0);
+        Collect();
+        WeakReference gone = AddAndDestroy();
+
+        for (int i = 0; i < 3 && gone.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(gone.IsAlive);
+        Assert.Equal(["stays"], Collect());
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference AddAndDestroy()
+    {
+        var r = Add("gone", "Object", 0);
+        r.Entity.Destroy();
+        fx.Runner.Frame();
+        return new WeakReference(r.Entity);
+    }
+
     [Fact]
     public void TiesKeepActivationOrderAfterOthersLeave()
     {

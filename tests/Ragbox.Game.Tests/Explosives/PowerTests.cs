@@ -76,6 +76,36 @@ public sealed class PowerTests : IDisposable
         Assert.Equal(2, target.hits.Count);
     }
 
+    // Waiting in its pool, a blast keeps nothing of what it hit: a target removed since is freed.
+    [Fact]
+    public void A_blast_back_in_its_pool_keeps_nothing_it_hit()
+    {
+        WeakReference target = BlastAndRemoveTarget();
+
+        for (int i = 0; i < 3 && target.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(target.IsAlive);
+    }
+
+    // In its own method, so no local of the test keeps the target alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference BlastAndRemoveTarget()
+    {
+        DamageRecorder target = blast.Target(1f, 5f, mass: 1000f);
+        blast.World.Runner.RunFrames(1);
+        Entity placed = Place(ObjectID.Blast, new Vector2(0f, 5f));
+        blast.World.Run(2.5f);
+        Assert.Single(target.hits);
+        Assert.False(placed.ActiveSelf);
+        target.Entity.Destroy();
+        blast.World.Runner.RunFrames(2);
+        return new WeakReference(target.Entity);
+    }
+
     [Fact]
     public void Lightning_hurts_pushes_and_sets_alight_what_it_strikes()
     {
