@@ -144,10 +144,14 @@ public static class PhysicsScenes
 
     // ---- bare Aether ----------------------------------------------------------------------
 
-    /// <summary>The same scene straight in Aether, with the shapes, masses, filters and joints the layer makes.</summary>
+    /// <summary>
+    /// The same scene straight in Aether, with the shapes, masses, filters and joints the layer makes.
+    /// The bare world steps as the stock Aether 2.2.0 package does (<see cref="AetherWorld.StockStep"/>),
+    /// without our changes to the vendored copy, so the ratio to it shows the layer against plain Aether.
+    /// </summary>
     public static AetherWorld BuildBare(Layout layout)
     {
-        var world = new AetherWorld(new Vector2(0f, -9.81f));
+        var world = new AetherWorld(new Vector2(0f, -9.81f)) { StockStep = true };
         var ground = world.CreateBody(new Vector2(0f, -0.5f), 0f, BodyType.Static);
         ground.IgnoreCCD = true;
         AddBox(ground, new Vector2(60f, 1f), 0f, GroundLayer);

@@ -50,6 +50,8 @@ public sealed class PhysicsScenario : IScenario
         output.WriteLine($"{scene} allocated bytes per step (bare): {r.BareAllocatedPerStep:F1}");
         output.WriteLine($"{scene} allocated bytes per step outside Aether's solver (layer): {r.LayerOwnAllocatedPerStep:F1}");
         output.WriteLine($"{scene} sleeping bodies at end: {r.Sleeping}");
+        output.WriteLine($"{scene} contacts at end (layer): {r.Contacts}");
+        output.WriteLine($"{scene} contacts at end (bare): {r.BareContacts}");
         if (scene == "scene A")
             output.WriteLine($"step ratio layer/bare: {r.LayerMedian / r.BareMedian:F3}");
         return r.LayerMedian;
@@ -100,7 +102,8 @@ public sealed class PhysicsScenario : IScenario
             layerTimes.Sum(), bareTimes.Sum(),
             allocSteps > 0 ? allocated / (double)allocSteps : 0,
             allocSteps > 0 ? bareAllocated / (double)allocSteps : 0,
-            allocSteps > 0 ? (allocated - solverAllocated) / (double)allocSteps : 0, sleeping);
+            allocSteps > 0 ? (allocated - solverAllocated) / (double)allocSteps : 0, sleeping,
+            physics.ContactCount, bare.ContactCount);
     }
 
     private static double StepLayer(PhysicsWorld physics, float dt, bool countAllocations, ref long allocated, ref int allocSteps)
@@ -138,5 +141,5 @@ public sealed class PhysicsScenario : IScenario
         return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
     }
 
-    private readonly record struct Result(double LayerMedian, double BareMedian, double LayerP95, double LayerTotal, double BareTotal, double AllocatedPerStep, double BareAllocatedPerStep, double LayerOwnAllocatedPerStep, int Sleeping);
+    private readonly record struct Result(double LayerMedian, double BareMedian, double LayerP95, double LayerTotal, double BareTotal, double AllocatedPerStep, double BareAllocatedPerStep, double LayerOwnAllocatedPerStep, int Sleeping, int Contacts, int BareContacts);
 }
