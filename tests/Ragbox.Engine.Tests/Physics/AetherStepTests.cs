@@ -7,7 +7,8 @@ namespace Ragbox.Engine.Tests.Physics;
 
 /// <summary>
 /// Our changes to the vendored Aether's step, checked on bare Aether worlds: the fat-box margin of small
-/// fixtures, the time-of-impact search over swept contacts only and the island flags cleared island by island. A world with <see cref="World.StockStep"/> steps as the stock package.
+/// fixtures, the time-of-impact search over swept contacts only, the island flags cleared island by island,
+/// and a step that makes no garbage. A world with <see cref="World.StockStep"/> steps as the stock package.
 /// </summary>
 public class AetherStepTests
 {
@@ -121,6 +122,32 @@ public class AetherStepTests
             world.Step(Dt);
 
         Assert.Equal(tunnels, plank.Position.Y < 0f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_warm_step_makes_no_garbage(bool sweepGround)
+    {
+        var world = Mixed(stockStep: false);
+        Populate(world);
+        foreach (var b in world.BodyList)
+        {
+            if (b.BodyType == BodyType.Static)
+                b.IgnoreCCD = !sweepGround;
+            else
+                b.IsBullet = false;
+        }
+        for (int i = 0; i < 300; i++)
+            world.Step(Dt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+            world.Step(Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(sweepGround, world.SweptContactCount > 0);
     }
 
     /// <summary>Columns of small boxes and balls on a static floor, as the parts of a heap of ragdolls.</summary>
