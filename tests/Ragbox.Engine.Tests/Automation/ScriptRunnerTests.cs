@@ -100,6 +100,14 @@ public sealed class ScriptRunnerTests
         Assert.False(input.IsKeyDown(Keys.F3));
     }
 
+    [Fact]
+    public void TypeGivesTheRestOfTheLineAsTextForOneFrame()
+    {
+        Run("type Crème  brûlée\nwait 0", out _);
+        Assert.Equal([(1, "Crème brûlée")], recorder.Typed);
+        Assert.Equal("", input.TypedText);
+    }
+
     // Cmd counts as the command modifier only where the host says so (macOS); Control everywhere.
     [Theory]
     [InlineData(false, new[] { 1, 4 })]
@@ -172,6 +180,8 @@ public sealed class ScriptRunnerTests
 
         public List<(int Frame, float Amount)> Scrolls { get; } = new();
 
+        public List<(int Frame, string Text)> Typed { get; } = new();
+
         protected override void OnUpdate()
         {
             var input = InputState.Of(Engine)!;
@@ -186,6 +196,8 @@ public sealed class ScriptRunnerTests
                 CommandCFrames.Add(frame);
             if (input.ScrollDelta != 0f)
                 Scrolls.Add((frame, input.ScrollDelta));
+            if (input.TypedText.Length > 0)
+                Typed.Add((frame, input.TypedText));
         }
     }
 }

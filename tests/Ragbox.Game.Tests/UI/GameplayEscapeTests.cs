@@ -90,11 +90,5 @@ public sealed class GameplayEscapeTests : IDisposable
         Assert.False(UIContext.Of(fx.Engine.World).Raycast(panel.ScreenCenter, out UIRaycastHit hit), $"the card's middle is taken by {hit.Graphic?.Entity.Path}");
     }
 
-    private void Press(Keys key)
-    {
-        fx.Ui.Input.SetKeyDown(key, true);
-        fx.Runner.Frame();
-        fx.Ui.Input.SetKeyDown(key, false);
-        fx.Runner.Frame();
-    }
+    private void Press(Keys key) => fx.PressKey(key);
 }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Resources;
@@ -70,6 +71,15 @@ internal sealed class GameplayFixture : IDisposable
         Mgr.generalVariables.mapSelected = (int)MapName.Map1;
         Mgr.sceneMgr.LoadGameplay();
         Runner.Frame();
+        Runner.Frame();
+    }
+
+    /// <summary>A key down for a frame, then up for a frame.</summary>
+    public void PressKey(Keys key)
+    {
+        Ui.Input.SetKeyDown(key, true);
+        Runner.Frame();
+        Ui.Input.SetKeyDown(key, false);
         Runner.Frame();
     }
 

@@ -228,11 +228,5 @@ public sealed class GameplayMenuTests : IDisposable
 
     private Sprite? Icon(ObjectID id) => Screen.dictButtonWeapons[id].FindChild(UIGameplay.IconName)!.GetComponent<Image>()!.Sprite;
 
-    private void Press(Keys key)
-    {
-        fx.Ui.Input.SetKeyDown(key, true);
-        fx.Runner.Frame();
-        fx.Ui.Input.SetKeyDown(key, false);
-        fx.Runner.Frame();
-    }
+    private void Press(Keys key) => fx.PressKey(key);
 }

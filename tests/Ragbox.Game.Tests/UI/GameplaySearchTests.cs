@@ -20,13 +20,7 @@ public sealed class GameplaySearchTests : IDisposable
         fx.Runner.Frame();
     }
 
-    private void Press(Keys key)
-    {
-        fx.Ui.Input.SetKeyDown(key, true);
-        fx.Runner.Frame();
-        fx.Ui.Input.SetKeyDown(key, false);
-        fx.Runner.Frame();
-    }
+    private void Press(Keys key) => fx.PressKey(key);
 
     private string[] Shown() =>
         Screen.panelSearch.FindChild(UIGameplay.GroupItemName)!.Transform.Children

@@ -36,15 +36,7 @@ public static class SearchBoxTemplate
         field.MaxLength = MaxLength;
         field.EscapeClears = true;
 
-        Image slot = field.Entity.GetComponent<Image>()!;
-        slot.Sprite = skin.Kit("slot");
-        slot.Color = slot.Sprite is null ? UISkin.SlotColor : Color.White;
-        UIBorder border = skin.KitBorder("slot");
-        if (slot.Sprite is not null && !border.IsZero)
-        {
-            slot.Type = UIImageType.Sliced;
-            slot.Border = border;
-        }
+        field.Entity.GetComponent<Image>()!.WithKit(skin, "slot", UISkin.SlotColor);
         field.Colors = new UIColorBlock(Color.White, new Color(214, 224, 255), new Color(196, 206, 240), new Color(120, 120, 120, 160));
 
         // The text runs between the magnifier and the clear button.

@@ -53,10 +53,15 @@ public static class UIParts
     }
 
     /// <summary>A nine-sliced kit panel ("panel", "panel_light", "slot", …) or its colour.</summary>
-    public static Image Panel(this Entity e, UISkin skin, string kitName, Color fallback)
+    public static Image Panel(this Entity e, UISkin skin, string kitName, Color fallback) =>
+        e.Picture(null, fallback).WithKit(skin, kitName, fallback);
+
+    /// <summary>Gives an image the kit sprite <paramref name="kitName"/>, nine-sliced when it has a border (or the <paramref name="fallback"/> colour without the art).</summary>
+    public static Image WithKit(this Image image, UISkin skin, string kitName, Color fallback)
     {
         Sprite? sprite = skin.Kit(kitName);
-        var image = e.Picture(sprite, fallback);
+        image.Sprite = sprite;
+        image.Color = sprite is null ? fallback : Color.White;
         UIBorder border = skin.KitBorder(kitName);
         if (sprite is not null && !border.IsZero)
         {
