@@ -6,7 +6,8 @@ namespace Ragbox.Game.UI;
 /// <summary>
 /// A question with two answers ("Overwrite this save?" Yes / No), or a message with one ("OK"): the popup
 /// closes on either button and then runs that answer's action. The back key is the "no" answer (or the
-/// "OK" of a message), so a question never keeps the player in it.
+/// "OK" of a message) unless the question gives it an action of its own, so a question never keeps the
+/// player in it.
 /// </summary>
 public sealed class PopupConfirm : BackKeyPopup
 {
@@ -24,19 +25,22 @@ public sealed class PopupConfirm : BackKeyPopup
     private Button btOk = null!;
     private Action? onYes;
     private Action? onNo;
+    private Action? onBack;
 
     /// <summary>The text asked or told.</summary>
     public string Message => txtMessage.Content;
 
     /// <summary>
     /// Asks <paramref name="message"/> over the layer <paramref name="canvas"/>: <paramref name="onYes"/>
-    /// runs after "yes", <paramref name="onNo"/> after "no" or the back key.
+    /// runs after "yes", <paramref name="onNo"/> after "no", and after the back key <paramref name="onBack"/>
+    /// when given (a dismissal that is not an answer), else <paramref name="onNo"/>.
     /// </summary>
-    public static PopupConfirm Ask(GameMgr gameMgr, CanvasType canvas, string title, string message, string yes, string no, Action onYes, Action? onNo = null)
+    public static PopupConfirm Ask(GameMgr gameMgr, CanvasType canvas, string title, string message, string yes, string no, Action onYes, Action? onNo = null, Action? onBack = null)
     {
         ArgumentNullException.ThrowIfNull(gameMgr);
         PopupConfirm popup = Show(gameMgr, canvas, title, message);
         popup.SetAnswers(yes, no, onYes, onNo);
+        popup.onBack = onBack;
         return popup;
     }
 
@@ -55,7 +59,13 @@ public sealed class PopupConfirm : BackKeyPopup
     /// <summary>Answers "no" (a question) or "OK" (a message), as the back key does.</summary>
     public void AnswerNo() => Close(onNo);
 
-    protected override void OnBackKey() => AnswerNo();
+    protected override void OnBackKey()
+    {
+        if (onBack is { } dismissed)
+            Close(dismissed);
+        else
+            AnswerNo();
+    }
 
     protected override void GetAllComponents()
     {
@@ -100,6 +110,7 @@ public sealed class PopupConfirm : BackKeyPopup
         }
         onYes = yesAction;
         onNo = noAction;
+        onBack = null;
     }
 
     private static void Caption(Button button, string caption)
@@ -113,6 +124,7 @@ public sealed class PopupConfirm : BackKeyPopup
     {
         onYes = null;
         onNo = null;
+        onBack = null;
         Despawn();
         answer?.Invoke();
     }

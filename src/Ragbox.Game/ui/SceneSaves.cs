@@ -118,8 +118,8 @@ public sealed class SceneSaves
 
     /// <summary>
     /// At start, with the option on and an autosave there: asks "Restore your last scene?"; yes opens it on its
-    /// map, no lets it go. An autosave that does not read is told, renamed with <see cref="DamagedSuffix"/>
-    /// and the game starts as usual.
+    /// map, no lets it go, the back key leaves it for the next start. An autosave that does not read is told,
+    /// renamed with <see cref="DamagedSuffix"/> and the game starts as usual.
     /// </summary>
     public void OfferRestore()
     {
@@ -140,7 +140,8 @@ public sealed class SceneSaves
                 if (Open(snapshot))
                     Notice(TextLoaded);
             },
-            ForgetAutosave);
+            onNo: ForgetAutosave,
+            onBack: static () => { });
     }
 
     /// <summary>

@@ -76,11 +76,14 @@ public sealed class SceneSlotCard : Component, IPointerEnterHandler, IPointerExi
             case SceneSlotState.Damaged:
                 SetFace(look.Damaged);
                 txtState.Content = TextDamaged;
-                txtReason.Content = info.Error ?? string.Empty;
+                txtReason.Content = info.Reason ?? info.Error ?? string.Empty;
                 break;
             default:
                 SetFace(look.Empty);
                 txtState.Content = TextEmpty;
+                // Loading, an empty slot takes no tap and looks it.
+                if (!saving)
+                    face.Color = new Color(255, 255, 255, 110);
                 break;
         }
     }

@@ -9,4 +9,7 @@ public sealed record SceneSlotInfo(int Slot, SceneSlotState State, int Map, Date
 {
     /// <summary>The slot has a file (readable or not) that saving over would replace.</summary>
     public bool IsTaken => State != SceneSlotState.Empty;
+
+    /// <summary>A damaged save's fault with the file named by its name alone, short enough for the card.</summary>
+    public string? Reason { get; init; }
 }

@@ -152,7 +152,10 @@ public sealed class SceneSlots
         SceneFileResult result = SceneFile.Read(path);
         string? picture = File.Exists(ThumbnailPath(slot)) ? ThumbnailPath(slot) : null;
         if (result.Snapshot is not { } snapshot)
-            return new SceneSlotInfo(slot, SceneSlotState.Damaged, 0, file.LastWriteTime, null, result.Error ?? $"{Path.GetFileName(path)} does not read");
+        {
+            string error = result.Error ?? $"'{path}' does not read";
+            return new SceneSlotInfo(slot, SceneSlotState.Damaged, 0, file.LastWriteTime, null, error) { Reason = error.Replace(path, Path.GetFileName(path), StringComparison.Ordinal) };
+        }
         return new SceneSlotInfo(slot, SceneSlotState.Saved, snapshot.Map, file.LastWriteTime, picture, null);
     }
 }

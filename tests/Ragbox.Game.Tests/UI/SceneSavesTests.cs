@@ -174,8 +174,9 @@ public sealed class SceneSavesTests : IDisposable
 
     [Theory]
     [InlineData("no")]
+    [InlineData("back key")]
     [InlineData("option off")]
-    public void No_lets_the_last_scene_go_and_with_the_option_off_nothing_is_asked(string answer)
+    public void No_lets_the_last_scene_go_the_back_key_leaves_it_and_with_the_option_off_nothing_is_asked(string answer)
     {
         using (GameplayFixture first = new(prefsFolder: prefs.Path))
         {
@@ -197,6 +198,17 @@ public sealed class SceneSavesTests : IDisposable
         {
             again.Click("PopupConfirm/" + PopupConfirm.NoButtonName);
             Assert.False(File.Exists(autosave));
+        }
+        else if (answer == "back key")
+        {
+            again.Input.SetKeyDown(Keys.Escape, true);
+            again.Runner.Frame();
+            again.Input.SetKeyDown(Keys.Escape, false);
+            again.Runner.Frame();
+            // Dismissed, not answered: the scene waits for the next start, and the game did not quit.
+            Assert.Null(again.Screen("PopupConfirm"));
+            Assert.True(File.Exists(autosave));
+            Assert.False(again.Input.QuitRequested);
         }
         else
         {

@@ -75,6 +75,9 @@ public sealed class SceneSlotsTests : IDisposable
         Assert.Equal(SceneSlotState.Damaged, listed[2].State);
         Assert.True(listed[2].IsTaken);
         Assert.Contains("slot-03.ragbox", listed[2].Error);
+        // The card's shorter form names the file alone.
+        Assert.Contains("slot-03.ragbox", listed[2].Reason);
+        Assert.DoesNotContain(folder.Path, listed[2].Reason);
         Assert.True(File.Exists(slots.ScenePath(2)));
         Assert.NotNull(slots.Load(2).Error);
     }

@@ -86,7 +86,7 @@ public static class SceneSlotsTemplate
         UIParts.Node(SceneSlotCard.FaceName, card).At(UIAnchor.Center, new Vector2(0f, 14f), new Vector2(76f)).Picture(null, null, preserveAspect: true).RaycastTarget = false;
         UIParts.Node(SceneSlotCard.StateName, card).At(UIAnchor.BottomCenter, new Vector2(0f, 12f), new Vector2(CardSize.X - 20f, 30f))
             .Label(SceneSlotCard.TextEmpty, UISkin.CaptionSize - 2f, UISkin.Muted);
-        Text reason = UIParts.Node(SceneSlotCard.ReasonName, card).Fill(12f, 10f, 12f, 10f).Label(string.Empty, UISkin.CaptionSize - 4f, UISkin.Yellow, bold: false);
+        Text reason = UIParts.Node(SceneSlotCard.ReasonName, card).Fill(14f, 8f, 14f, 40f).Label(string.Empty, UISkin.CaptionSize - 4f, UISkin.Yellow, bold: false);
         reason.BestFit = true;
         reason.MinFontSize = 10f;
         reason.MaxFontSize = UISkin.CaptionSize - 4f;
