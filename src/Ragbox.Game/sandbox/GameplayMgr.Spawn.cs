@@ -301,11 +301,19 @@ public sealed partial class GameplayMgr
             placed.Transform.Position += new Vector3(0f, lift, 0f);
     }
 
+    /// <summary>Sideways step of <see cref="PlaceGroup"/>'s search for a clear place, in world units.</summary>
+    public const float PlaceSideStep = 0.25f;
+
+    /// <summary>Steps to either side <see cref="PlaceGroup"/> tries (2 units each way).</summary>
+    public const int PlaceSideTries = 8;
+
     /// <summary>
     /// The move, near <paramref name="offset"/>, that puts down a group of objects whose solid boxes
-    /// are <paramref name="boxes"/>: the box around them all stays inside the map's bounds (centred on
-    /// the map where it is wider), then the group rises as one until every box is clear of the ground
-    /// and of the objects already there, or of the ground alone when no short lift clears the objects.
+    /// are <paramref name="boxes"/>: the box around them all stays between the map's sides (centred on
+    /// the map where it is wider) and above its lowest point, and the group rises as one until every box is clear of the ground
+    /// and of the objects already there. Where rising does not clear it (a wall beside the point) the
+    /// same is tried ever further to either side; failing all that, clear of the ground alone, and
+    /// failing that too, where it was asked.
     /// </summary>
     public Vector2 PlaceGroup(IReadOnlyList<Bounds2D> boxes, Vector2 offset)
     {
@@ -315,16 +323,26 @@ public sealed partial class GameplayMgr
         Bounds2D around = boxes[0];
         foreach (Bounds2D box in boxes)
             around = around.Encapsulate(box);
+        // Between the map's sides and above its lowest point; the sky over an open map is room too.
         offset += new Vector2(
             KeepInside(around.Min.X + offset.X, around.Max.X + offset.X, minBoundMap.X, maxBoundMap.X),
-            KeepInside(around.Min.Y + offset.Y, around.Max.Y + offset.Y, minBoundMap.Y, maxBoundMap.Y));
+            MathF.Max(0f, minBoundMap.Y - (around.Min.Y + offset.Y)));
         var moved = new Bounds2D[boxes.Count];
-        for (int i = 0; i < moved.Length; i++)
-            moved[i] = new Bounds2D(boxes[i].Min + offset, boxes[i].Max + offset);
-        float lift = SpawnClearance.LiftClear(Physics, moved, LayermaskConfig.maskGround | LayermaskConfig.maskCanSelect, mapSolids);
-        if (lift == 0f)
-            lift = SpawnClearance.LiftClear(Physics, moved, LayermaskConfig.maskGround, mapSolids);
-        return offset + new Vector2(0f, lift);
+        foreach (int mask in (ReadOnlySpan<int>)[LayermaskConfig.maskGround | LayermaskConfig.maskCanSelect, LayermaskConfig.maskGround])
+        {
+            // 0, one step right, one left, two right, two left…
+            for (int i = 0; i <= 2 * PlaceSideTries; i++)
+            {
+                Vector2 tried = offset + new Vector2(PlaceSideStep * ((i + 1) / 2) * (i % 2 == 0 ? -1f : 1f), 0f);
+                if (i > 0 && (around.Min.X + tried.X < minBoundMap.X || around.Max.X + tried.X > maxBoundMap.X))
+                    continue;
+                for (int b = 0; b < moved.Length; b++)
+                    moved[b] = new Bounds2D(boxes[b].Min + tried, boxes[b].Max + tried);
+                if (SpawnClearance.LiftClear(Physics, moved, mask, mapSolids) is { } lift)
+                    return tried + new Vector2(0f, lift);
+            }
+        }
+        return offset;
     }
 
     // The shift that brings the span [min, max] inside [low, high], or centres it there when it is longer.

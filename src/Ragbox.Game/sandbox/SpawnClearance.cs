@@ -31,15 +31,15 @@ public static class SpawnClearance
     {
         ArgumentNullException.ThrowIfNull(physics);
         ArgumentNullException.ThrowIfNull(root);
-        return SolidBounds(root) is { } bounds ? LiftClear(physics, [bounds], groundMask, closedChains) : 0f;
+        return SolidBounds(root) is { } bounds ? LiftClear(physics, [bounds], groundMask, closedChains) ?? 0f : 0f;
     }
 
     /// <summary>
     /// The lift, in world units, that puts every one of <paramref name="boxes"/> clear of the ground at
-    /// once (a group of objects moved together), or 0 when they are clear already or when no lift up
+    /// once (a group of objects moved together): 0 when they are clear already, null when no lift up
     /// to the height and a half of the box around them all clears them.
     /// </summary>
-    public static float LiftClear(PhysicsWorld physics, IReadOnlyList<Bounds2D> boxes, int groundMask, IReadOnlyList<EdgeCollider2D> closedChains)
+    public static float? LiftClear(PhysicsWorld physics, IReadOnlyList<Bounds2D> boxes, int groundMask, IReadOnlyList<EdgeCollider2D> closedChains)
     {
         ArgumentNullException.ThrowIfNull(physics);
         ArgumentNullException.ThrowIfNull(boxes);
@@ -55,7 +55,7 @@ public static class SpawnClearance
             if (AllClear(physics, boxes, lift, groundMask, closedChains))
                 return lift + Gap;
         }
-        return 0f;
+        return null;
     }
 
     /// <summary>The box around the non-trigger colliders on <paramref name="root"/> and below it, or null when it has none.</summary>

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
 using Ragbox.Game.Sandbox;
 
 namespace Ragbox.Game.Tests.Sandbox;
@@ -31,14 +32,17 @@ public sealed class GroupPlacementTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
-    public void A_group_past_a_side_of_the_map_comes_back_inside(float side)
+    public void A_group_past_a_side_of_the_map_comes_back_inside_clear_of_the_ground(float side)
     {
         float edge = side > 0f ? Sandbox.maxBoundMap.X : Sandbox.minBoundMap.X;
-        Bounds2D box = Box(edge + (side * 4f), 6f, w: 2f);
+        // Over the top of the map's ground, which rises to it at both ends.
+        Bounds2D box = Box(edge + (side * 4f), Sandbox.maxBoundMap.Y + 1f, w: 2f);
 
-        Vector2 offset = Sandbox.PlaceGroup([box], Vector2.Zero);
+        Bounds2D placed = Moved(box, Sandbox.PlaceGroup([box], Vector2.Zero));
 
-        Assert.Equal(edge - (side * 1f), box.Center.X + offset.X, 3);
+        Assert.InRange(placed.Min.X, Sandbox.minBoundMap.X, Sandbox.maxBoundMap.X);
+        Assert.InRange(placed.Max.X, Sandbox.minBoundMap.X, Sandbox.maxBoundMap.X);
+        Assert.True(ClearOfGround(fx, placed), $"{placed} is in the ground");
     }
 
     [Fact]
@@ -63,4 +67,25 @@ public sealed class GroupPlacementTests : IDisposable
 
         Assert.InRange(box.Min.Y + offset.Y, top.Max.Y, top.Max.Y + 0.1f);
     }
+
+    [Fact]
+    public void A_group_put_down_in_a_wall_moves_out_beside_it()
+    {
+        // The Arena is walled at both ends: a point just inside the right end is in the wall.
+        using var arena = new SandboxFixture((int)MapName.Map1);
+        GameplayMgr sandbox = arena.Sandbox;
+        Bounds2D box = Box(sandbox.maxBoundMap.X - 0.6f, 2f, h: 2f);
+        Assert.True(sandbox.IsInsideGround(box.Center));
+
+        Vector2 offset = sandbox.PlaceGroup([box], Vector2.Zero);
+
+        Assert.True(ClearOfGround(arena, Moved(box, offset)), $"{Moved(box, offset)} is in the wall");
+        Assert.True(offset.X < 0f);
+    }
+
+    private static Bounds2D Moved(Bounds2D box, Vector2 offset) => new(box.Min + offset, box.Max + offset);
+
+    private static bool ClearOfGround(SandboxFixture on, Bounds2D box) =>
+        on.Engine.GetPhysics().OverlapBox(box.Center, box.Size - new Vector2(0.04f), 0f, LayermaskConfig.maskGround, includeTriggers: false) is null
+        && !on.Sandbox.IsInsideGround(box.Center);
 }
