@@ -305,13 +305,17 @@ public sealed class MonkeyPlayer
 
     private IEnumerator Key(ScriptContext c)
     {
-        int roll = random.Next(10);
+        int roll = random.Next(13);
         return roll switch
         {
             0 or 1 => Key(c, Keys.Space),
             2 => Key(c, Keys.Delete),
-            3 or 4 => Undo(c),
+            3 or 4 => Chord(c, Keys.Z),
             5 => Key(c, Keys.Escape),
+            // Copy, paste at the pointer, duplicate.
+            6 => Chord(c, Keys.C),
+            7 => Chord(c, Keys.V),
+            8 => Chord(c, Keys.D),
             _ => Key(c, DigitKeys[random.Next(DigitKeys.Length)]),
         };
     }
@@ -323,11 +327,12 @@ public sealed class MonkeyPlayer
         yield return null;
     }
 
-    private static IEnumerator Undo(ScriptContext c)
+    // Control held, the key tapped, Control let go: one frame each.
+    private static IEnumerator Chord(ScriptContext c, Keys key)
     {
         c.Input.SetKeyDown(Keys.LeftControl, true);
         yield return null;
-        c.TapKey(Keys.Z);
+        c.TapKey(key);
         yield return null;
         c.Input.SetKeyDown(Keys.LeftControl, false);
         yield return null;

@@ -1,16 +1,21 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Scene;
+using Ragbox.Engine.UI;
 using Ragbox.Game.Content.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.Objects;
+using Ragbox.Game.Sandbox;
+using Ragbox.Game.Scenes;
 
 namespace Ragbox.Game.UI;
 
 // The desktop keys of the screen, each the operation of its button: 1 to 9 open the left categories
 // in tab order, Escape closes an open action menu or else opens the settings popup (the pause), and
 // while an object is held F, R and X are its mini bar's "Active", "Auto Aim" and "Freeze" (a mouse
-// cannot hold an object and tap a button at once).
+// cannot hold an object and tap a button at once). Ctrl+C, Ctrl+V and Ctrl+D (Cmd on macOS) copy the
+// selection, paste it at the pointer and duplicate it.
 public sealed partial class UIGameplay
 {
     private static readonly Keys[] TabKeys = [Keys.D1, Keys.D2, Keys.D3, Keys.D4, Keys.D5, Keys.D6, Keys.D7, Keys.D8, Keys.D9];
@@ -44,6 +49,7 @@ public sealed partial class UIGameplay
             else
                 OpenSettings();
         }
+        ClipboardKeys(input);
         if (!goContainTabItem.ActiveInHierarchy)
             return;
         for (int i = 0; i < TabKeys.Length && i < GameplayTemplate.LeftTabOrder.Count; i++)
@@ -78,6 +84,29 @@ public sealed partial class UIGameplay
             OnPointerDownAction(category, action, target);
             return;
         }
+    }
+
+    private void ClipboardKeys(InputState input)
+    {
+        if (!input.IsCommandDown || Sandbox is not { goMap: not null } sandbox)
+            return;
+        if (input.WasKeyPressed(Keys.C))
+            SceneClipboard.Of(Engine).Copy(sandbox);
+        else if (input.WasKeyPressed(Keys.V))
+            SceneClipboard.Of(Engine).Paste(sandbox, PastePoint(input, sandbox));
+        else if (input.WasKeyPressed(Keys.D))
+            SceneClipboard.Of(Engine).Duplicate(sandbox);
+    }
+
+    // The world point under the pointer; the middle of the view when the pointer is off the window
+    // or over the screen's controls, where a paste would land out of sight or under a menu.
+    private Vector2 PastePoint(InputState input, GameplayMgr sandbox)
+    {
+        Vector2 p = input.MousePosition;
+        bool onWindow = p.X >= 0f && p.Y >= 0f && p.X < input.ScreenWidth && p.Y < input.ScreenHeight;
+        if (onWindow && !UIContext.Of(Engine.World).Raycast(p, out _))
+            return sandbox.mainCam.ScreenToWorldPoint(p);
+        return sandbox.mainCam.Transform.Position2D;
     }
 
     private bool IsPopupOpen()

@@ -14,7 +14,7 @@ public static class ControlsCardTemplate
 {
     public const string Name = "controlsCard";
 
-    public static readonly Vector2 CardSize = new(860f, 430f);
+    public static readonly Vector2 CardSize = new(860f, 468f);
 
     /// <summary>The mouse column: input, what it does.</summary>
     public static readonly IReadOnlyList<(string Input, string Action)> Mouse =
@@ -35,6 +35,7 @@ public static class ControlsCardTemplate
         ("Space", "pause / resume"),
         ("Delete", "delete the selection"),
         ("Ctrl+Z", "undo the last spawn"),
+        ("Ctrl+C V D", "copy, paste, duplicate"),
         ("F R X", "held object: active, aim, freeze"),
         ("Esc", "close the menu, else pause"),
         ("F1", "this card"),
