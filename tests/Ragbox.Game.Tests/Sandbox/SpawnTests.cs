@@ -245,13 +245,7 @@ public sealed class SpawnTests : IDisposable
     public void A_wheel_breaking_off_a_vehicle_still_dragged_out_leaves_nothing_behind(DragEnd end)
     {
         using var overUi = new FingerOverUI(fx.Engine);
-        Sandbox.OnPointerDownItem(ObjectID.PickupTruck);
-        fx.Fingers.Down(0, fx.ScreenOf(Air));
-        fx.Runner.Frame();
-        fx.MoveFinger(Air, Air + new Vector2(0.6f, 0.1f), 0.06f);
-        fx.Run(0.1f);
-        overUi.IsOver = false;
-        Entity truck = Sandbox.objectDrag ?? throw new InvalidOperationException("Nothing was dragged out.");
+        Entity truck = StartDragOut(ObjectID.PickupTruck, Air, overUi) ?? throw new InvalidOperationException("Nothing was dragged out.");
         VehiclePart wheel = truck.GetComponentsInChildren<VehiclePart>().First(p => p.Entity.Name == "wheel");
         // Carried, the bodies are kinematic and no joint force builds up, so the break (a blade, a blast)
         // is reported to the part directly, as the physics reports one.
@@ -375,18 +369,24 @@ public sealed class SpawnTests : IDisposable
     // Down on an item button, a move to the right (more sideways than up), then on to the release point.
     private Entity? DragOut(ObjectID id, Vector2 from, Vector2 to, FingerOverUI overUi)
     {
+        Entity? dragged = StartDragOut(id, from, overUi);
+        fx.MoveFinger(from + new Vector2(0.6f, 0.1f), to, 0.3f);
+        fx.Run(0.3f);
+        fx.Fingers.Up(0);
+        fx.Runner.Frame();
+        return dragged;
+    }
+
+    // The finger on an item button moves out to the right until the item comes out of the menu; it is still down.
+    private Entity? StartDragOut(ObjectID id, Vector2 from, FingerOverUI overUi)
+    {
         Sandbox.OnPointerDownItem(id);
         fx.Fingers.Down(0, fx.ScreenOf(from));
         fx.Runner.Frame();
         fx.MoveFinger(from, from + new Vector2(0.6f, 0.1f), 0.06f);
         fx.Run(0.1f);
         overUi.IsOver = false;
-        Entity? dragged = Sandbox.objectDrag;
-        fx.MoveFinger(from + new Vector2(0.6f, 0.1f), to, 0.3f);
-        fx.Run(0.3f);
-        fx.Fingers.Up(0);
-        fx.Runner.Frame();
-        return dragged;
+        return Sandbox.objectDrag;
     }
 
     // New instances of the spawn effect made by this fixture's pool.
