@@ -228,7 +228,11 @@ public sealed partial class GameplayMgr
         if (!allObjects.Remove(entry) || !Entity.Exists(entry))
             return;
         if (entry.GetComponent<HumanController>() is not null)
+        {
             FreeHumanLayer(entry);
+            // Left in the humans' list, an undone human (painted skin and all) stayed in memory until the map was left.
+            livingObjects.Remove(entry);
+        }
         entry.Destroy();
     }
 

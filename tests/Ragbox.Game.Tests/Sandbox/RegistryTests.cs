@@ -35,6 +35,34 @@ public sealed class RegistryTests : IDisposable
         Assert.Empty(fx.Sandbox.allObjects);
     }
 
+    // An undone human leaves both lists, so nothing of it stays in memory while the map goes on.
+    [Fact]
+    public void An_undone_human_is_freed_on_the_same_map()
+    {
+        WeakReference human = SpawnAndUndoHuman();
+
+        for (int i = 0; i < 3 && human.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(human.IsAlive);
+        Assert.Empty(fx.Sandbox.livingObjects);
+    }
+
+    // In its own method, so no local of the test keeps the human alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference SpawnAndUndoHuman()
+    {
+        Entity human = fx.Spawn(ObjectID.TomatoMan, new Vector2(0f, 3f));
+        Assert.Contains(human, fx.Sandbox.livingObjects);
+        fx.Sandbox.Undo();
+        fx.Run(0.2f);
+        Assert.False(Entity.Exists(human));
+        return new WeakReference(human);
+    }
+
     [Fact]
     public void Undo_skips_a_deleted_item_and_removes_the_human_before_it_freeing_its_layer()
     {
