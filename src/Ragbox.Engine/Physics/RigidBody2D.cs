@@ -265,9 +265,41 @@ public sealed class RigidBody2D : Component
             return;
         World!.Prepare(Link!);
         if (mode == ForceMode2D.Force)
+        {
             b.ApplyForce(force);
+            Pend(force, 0f);
+        }
         else
+        {
             b.ApplyLinearImpulse(force);
+        }
+    }
+
+    /// <summary>
+    /// The force given with <see cref="AddForce"/> and its kin since the last step, which acts in the
+    /// next one (about the centre of mass); zero once a step has taken it. A saved scene keeps it, so a
+    /// thrust given every frame is not one step short after a load.
+    /// </summary>
+    public Vector2 PendingForce => World is { } w && pendingStep == w.StepCount ? pendingForce : Vector2.Zero;
+
+    /// <summary>The torque waiting for the next step, those of off-centre forces included (N·m).</summary>
+    public float PendingTorque => World is { } w && pendingStep == w.StepCount ? pendingTorque : 0f;
+
+    private Vector2 pendingForce;
+    private float pendingTorque;
+    private int pendingStep = -1;
+
+    private void Pend(Vector2 force, float torque)
+    {
+        int step = World!.StepCount;
+        if (pendingStep != step)
+        {
+            pendingForce = Vector2.Zero;
+            pendingTorque = 0f;
+            pendingStep = step;
+        }
+        pendingForce += force;
+        pendingTorque += torque;
     }
 
     /// <summary>A force given in the body's own axes (rotation only: the flip is not applied).</summary>
@@ -285,9 +317,15 @@ public sealed class RigidBody2D : Component
             return;
         World!.Prepare(Link!);
         if (mode == ForceMode2D.Force)
+        {
             b.ApplyForce(force, position);
+            Vector2 arm = position - b.WorldCenter;
+            Pend(force, (arm.X * force.Y) - (arm.Y * force.X));
+        }
         else
+        {
             b.ApplyLinearImpulse(force, position);
+        }
     }
 
     /// <summary>Torque in N·m (impulse: N·m·s), counter-clockwise positive.</summary>
@@ -297,9 +335,14 @@ public sealed class RigidBody2D : Component
             return;
         World!.Prepare(Link!);
         if (mode == ForceMode2D.Force)
+        {
             b.ApplyTorque(torque);
+            Pend(Vector2.Zero, torque);
+        }
         else
+        {
             b.ApplyAngularImpulse(torque);
+        }
     }
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step, sweeping through what lies between.</summary>

@@ -40,6 +40,9 @@ public abstract class BaseExplosiveObject : BaseObjectController
     /// <summary>The pending fuse or flight of the device, if any; killed when the item leaves or goes off.</summary>
     public Tween? tweenDelayExplosion { get; protected set; }
 
+    // What the pending fuse does every frame (a firework's thrust), so a saved fuse burns on the same way.
+    private Action? fuseUpdate;
+
     /// <summary>The nose ("headCollider") whose hard knock sets a nose-fused device off; none for the others.</summary>
     public Collider2D? headCollider { get; private set; }
 
@@ -122,11 +125,17 @@ public abstract class BaseExplosiveObject : BaseObjectController
     /// </summary>
     protected float PerFrame(float forcePerStep) => forcePerStep * Engine.Time.DeltaTime / Engine.Time.FixedDeltaTime;
 
-    /// <summary>A fuse of <paramref name="seconds"/> of game time to <see cref="TryExplode"/>, replacing any pending one.</summary>
-    protected Tween StartFuse(float seconds)
+    /// <summary>
+    /// A fuse of <paramref name="seconds"/> of game time to <see cref="TryExplode"/>, replacing any pending
+    /// one; <paramref name="onUpdate"/> runs every frame while it burns.
+    /// </summary>
+    protected Tween StartFuse(float seconds, Action? onUpdate = null)
     {
         KillDelayExplosion();
+        fuseUpdate = onUpdate;
         tweenDelayExplosion = Engine.Tweens.Add(new DelayedCall(Entity, seconds, TryExplode).SetEase(Ease.Linear));
+        if (onUpdate is not null)
+            tweenDelayExplosion.OnUpdate(onUpdate);
         return tweenDelayExplosion;
     }
 
@@ -140,6 +149,29 @@ public abstract class BaseExplosiveObject : BaseObjectController
             .OnUpdate(onUpdate));
         return tweenDelayExplosion;
     }
+
+    /// <summary>Armed, and the game seconds left on a burning fuse.</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        if (isActived)
+            bag.Set(KeyArmed, true);
+        if (tweenDelayExplosion is { IsActive: true, Loops: 1 } fuse)
+            bag.Set(KeyFuse, Math.Max(0f, fuse.Duration - fuse.Elapsed));
+    }
+
+    /// <summary>Arms the device again through its own action (lit, flying), and lets its fuse burn on from where it was.</summary>
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        if (bag.Get(KeyArmed, false) && !isActived)
+            Active();
+        if (bag.Numbers.TryGetValue(KeyFuse, out float left))
+            StartFuse(left, tweenDelayExplosion is { Loops: 1 } ? fuseUpdate : null);
+    }
+
+    private const string KeyArmed = "armed";
+    private const string KeyFuse = "fuse";
 
     protected void KillDelayExplosion()
     {

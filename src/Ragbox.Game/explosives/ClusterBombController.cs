@@ -152,6 +152,22 @@ public sealed class ClusterBombController : RocketExplosiveObject, IContactHandl
             TryExplode();
     }
 
+    /// <summary>The height it climbs to, drawn when it was lit.</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        if (isActived)
+            bag.Set(KeyClimbTo, targetHeightExplosion);
+    }
+
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        targetHeightExplosion = bag.Get(KeyClimbTo, targetHeightExplosion);
+    }
+
+    private const string KeyClimbTo = "climbTo";
+
     private Vector2 RandomInUnitCircle()
     {
         float angle = random.NextSingle() * MathF.Tau;

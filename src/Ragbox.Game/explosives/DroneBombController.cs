@@ -160,10 +160,20 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
         return part?.humanController is { } human && human.Transform == trTarget;
     }
 
-    private IEnumerator Balance()
+    // Physics steps waited so far in the present pause between two passes, the one being waited included.
+    private int stepsWaited;
+
+    private IEnumerator Balance(int resumeAfterSteps = -1)
     {
-        timerFindTarget = 0f;
-        bool first = true;
+        bool first = resumeAfterSteps < 0;
+        if (first)
+            timerFindTarget = 0f;
+        // Picked up from a saved scene: the pause it was in goes on to its end first.
+        for (int i = 0; i < resumeAfterSteps; i++)
+        {
+            stepsWaited = StepsPerPause - resumeAfterSteps + i + 1;
+            yield return WaitForFixedStep.Instance;
+        }
         while (true)
         {
             if (!first)
@@ -180,8 +190,12 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
                 Steer(rigi);
             // The pass repeats on the physics clock (three steps of 0.02 s), not on frames: the
             // lift it gives against gravity is then the same at any frame rate.
+            stepsWaited = 0;
             for (float waited = 0f; waited < TimeBalance - 1e-4f; waited += Engine.Time.FixedDeltaTime)
+            {
+                stepsWaited++;
                 yield return WaitForFixedStep.Instance;
+            }
         }
     }
 
@@ -221,6 +235,45 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
             wingLeft.Enabled = on;
         if (wingRight is not null)
             wingRight.Enabled = on;
+    }
+
+    /// <summary>The height it hovers at, drawn when it was switched on.</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        if (corouBalance is null)
+            return;
+        bag.Set(KeyHover, targetHeightFlying);
+        bag.Set(KeyFindTimer, timerFindTarget);
+        bag.Set(KeyStepsLeft, StepsPerPause - stepsWaited + 1);
+    }
+
+    /// <summary>Switched on again (by its action state), it hovers at its height and steers on the same beat.</summary>
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        targetHeightFlying = bag.Get(KeyHover, targetHeightFlying);
+        if (corouBalance is null || !bag.Numbers.TryGetValue(KeyStepsLeft, out float left))
+            return;
+        StopRoutine(corouBalance);
+        corouBalance = StartRoutine(Balance((int)left));
+        timerFindTarget = bag.Get(KeyFindTimer, 0f);
+    }
+
+    private const string KeyHover = "hover";
+    private const string KeyFindTimer = "findTimer";
+    private const string KeyStepsLeft = "stepsLeft";
+
+    // The physics steps in one pause between two steering passes.
+    private int StepsPerPause
+    {
+        get
+        {
+            int steps = 0;
+            for (float waited = 0f; waited < TimeBalance - 1e-4f; waited += Engine.Time.FixedDeltaTime)
+                steps++;
+            return steps;
+        }
     }
 
     private float Range(float min, float max) => min + (random.NextSingle() * (max - min));

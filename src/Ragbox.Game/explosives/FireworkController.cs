@@ -40,7 +40,7 @@ public sealed class FireworkController : RocketExplosiveObject
             return;
         Ignite();
         float flight = MinTimeFlight + (random.NextSingle() * (MaxTimeFlight - MinTimeFlight));
-        StartFuse(flight).OnUpdate(Thrust);
+        StartFuse(flight, Thrust);
     }
 
     protected override void Explosion()

@@ -56,9 +56,33 @@ public sealed class TimeBombController : BaseExplosiveObject
             return;
         StopRoutine(corouCountdown);
         spriteLedWarning?.Entity.SetActive(true);
-        corouCountdown = StartRoutine(Countdown(CountCycles, TimeCountdown));
+        corouCountdown = StartRoutine(Countdown(CountCycles, TimeCountdown, 0f));
         isActived = true;
     }
+
+    /// <summary>How far the countdown has come.</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        if (corouCountdown is not null)
+            bag.Set(KeyCountdown, countdownElapsed);
+    }
+
+    /// <summary>Armed again, the countdown goes on from where it was.</summary>
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        if (corouCountdown is not null && bag.Numbers.TryGetValue(KeyCountdown, out float elapsed))
+        {
+            StopRoutine(corouCountdown);
+            corouCountdown = StartRoutine(Countdown(CountCycles, TimeCountdown, elapsed));
+        }
+    }
+
+    private const string KeyCountdown = "countdown";
+
+    // Game seconds the running countdown has counted.
+    private float countdownElapsed;
 
     protected override void Explosion()
     {
@@ -68,12 +92,15 @@ public sealed class TimeBombController : BaseExplosiveObject
 
     // The steps are counted on the game time gone by since the start rather than waited one by
     // one, so frames that end after a step do not add up: the blast comes 2.5 seconds after arming.
-    private IEnumerator Countdown(int cycles, float seconds)
+    private IEnumerator Countdown(int cycles, float seconds, float from)
     {
-        yield return null;
+        countdownElapsed = from;
+        // A countdown started anew waits a frame; one going on from a saved scene counts this frame already.
+        if (from <= 0f)
+            yield return null;
         float step = seconds / cycles;
-        float elapsed = 0f;
-        for (int i = 0; i < cycles; i++)
+        float elapsed = from;
+        for (int i = (int)MathF.Floor(from / step); i < cycles; i++)
         {
             if (spriteLedWarning is not null)
                 spriteLedWarning.Color = i % 2 == 1 ? Color.Red : Color.White;
@@ -83,6 +110,7 @@ public sealed class TimeBombController : BaseExplosiveObject
             {
                 yield return null;
                 elapsed += Engine.Time.DeltaTime;
+                countdownElapsed = elapsed;
             }
         }
         corouCountdown = null;

@@ -23,7 +23,7 @@ namespace Ragbox.Game.Objects;
 /// sprite renderer or a descendant "mainSprite" to build the highlight from; an optional
 /// descendant "pointHandHold" says where a human holds the item.
 /// </remarks>
-public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
+public class BaseObjectController : Component, IGeneralObject, IBaseActionObject, ISceneState
 {
     public const string NameHighlight = "highlight";
     public const string NameMainSprite = "mainSprite";
@@ -44,6 +44,10 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
     private static readonly ConditionalWeakTable<Sprite, Sprite> silhouettes = new();
 
     private int initLayer;
+
+    // What the running auto aim was asked for, so a saved scene can ask for it again.
+    private float autoAimRange;
+    private float autoAimOffset;
 
     /// <summary>The player's finger holds the object (between <see cref="HoldObject"/> and <see cref="DropObject"/>).</summary>
     public bool isHolding { get; protected set; }
@@ -330,6 +334,8 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
             return;
         }
 
+        autoAimRange = rangeAttack;
+        autoAimOffset = offsetAngleAim;
         // A zero-length joint to the world: the object keeps its point but may turn about it.
         jointAutoAim = Entity.AddComponent(new DistanceJoint2D { EnableCollision = true, AutoConfigureConnectedAnchor = true });
         tweenAim = RepeatingCall.Start(Engine, Entity, TimeAutoAimSearch, aim.ChooseTarget, aim.TurnTowardTarget);
@@ -445,6 +451,29 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
     public virtual void SawExit(object source)
     {
     }
+
+    // ----- saved scenes -----
+
+    /// <summary>What the object keeps beyond its bodies and action states: a running auto aim. Kinds with more add theirs.</summary>
+    public virtual void CaptureState(SceneStateBag bag)
+    {
+        ArgumentNullException.ThrowIfNull(bag);
+        if (jointAutoAim is null)
+            return;
+        bag.Set(KeyAimRange, autoAimRange);
+        bag.Set(KeyAimOffset, autoAimOffset);
+    }
+
+    /// <summary>Takes back what <see cref="CaptureState"/> kept, once the object stands in its saved pose.</summary>
+    public virtual void RestoreState(SceneStateBag bag)
+    {
+        ArgumentNullException.ThrowIfNull(bag);
+        if (jointAutoAim is null && bag.Numbers.TryGetValue(KeyAimRange, out float range))
+            AutoAim(true, range, bag.Get(KeyAimOffset, 0f));
+    }
+
+    private const string KeyAimRange = "aimRange";
+    private const string KeyAimOffset = "aimOffset";
 
     /// <summary>A number of the data table's free parameters, written with "." as the decimal point.</summary>
     protected static float ParsePara(string text) => float.Parse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture);

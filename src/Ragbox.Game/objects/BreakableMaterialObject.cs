@@ -114,6 +114,23 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
         StopSawDamage();
     }
 
+    /// <summary>The block's health, when it was hurt.</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        if (currentHealth != maxHealth)
+            bag.Set(KeyHealth, currentHealth);
+    }
+
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        if (bag.Numbers.TryGetValue(KeyHealth, out float health) && health > 0f)
+            SetHealth(health);
+    }
+
+    private const string KeyHealth = "health";
+
     /// <summary>The health becomes <paramref name="health"/>; at 0 or below the block breaks.</summary>
     protected void SetHealth(float health)
     {

@@ -18,6 +18,11 @@ public sealed class SceneBodyState
     /// <summary>Degrees per second.</summary>
     public float AngularVelocity { get; set; }
 
+    /// <summary>Forces given since the last physics step (a thrust given every frame), which act in the next one.</summary>
+    public SceneVector Force { get; set; }
+
+    public float Torque { get; set; }
+
     public float Mass { get; set; }
 
     public float GravityScale { get; set; } = 1f;

@@ -139,6 +139,8 @@ public static class SceneCapture
             Scale = SceneVector.Of(e.Transform.LocalScale),
             Velocity = SceneVector.Of(body.Velocity),
             AngularVelocity = body.AngularVelocity,
+            Force = SceneVector.Of(body.PendingForce),
+            Torque = body.PendingTorque,
             Mass = body.Mass,
             GravityScale = body.GravityScale,
             BodyType = body.BodyType.ToString(),

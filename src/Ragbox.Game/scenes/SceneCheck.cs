@@ -14,9 +14,12 @@ public static class SceneCheck
     public static bool TryItem(string? name, out ObjectID id)
     {
         id = ObjectID.None;
-        return !string.IsNullOrEmpty(name) && !name.Any(char.IsAsciiDigit) && Enum.TryParse(name, ignoreCase: false, out id)
-            && Enum.IsDefined(id) && id != ObjectID.None;
+        return IsName(name) && Enum.TryParse(name, ignoreCase: false, out id) && Enum.IsDefined(id) && id != ObjectID.None;
     }
+
+    // An enumeration member's name: letters and digits, not a number (which the parser would take as a value).
+    private static bool IsName(string? name) =>
+        !string.IsNullOrEmpty(name) && name.All(char.IsAsciiLetterOrDigit) && !char.IsAsciiDigit(name[0]);
 
     /// <summary>Null when the snapshot can be rebuilt; otherwise what is wrong with it.</summary>
     public static string? Problem(SceneSnapshot? snapshot)
@@ -70,7 +73,8 @@ public static class SceneCheck
             if (body is null || body.Path is null)
                 return "a body of it is empty";
             if (!body.Position.IsFinite || !float.IsFinite(body.Rotation) || !body.Scale.IsFinite || !body.Velocity.IsFinite
-                || !float.IsFinite(body.AngularVelocity) || !float.IsFinite(body.Mass) || !float.IsFinite(body.GravityScale))
+                || !float.IsFinite(body.AngularVelocity) || !float.IsFinite(body.Mass) || !float.IsFinite(body.GravityScale)
+                || !body.Force.IsFinite || !float.IsFinite(body.Torque))
                 return $"its body '{body.Path}' has a value that is not a number";
             if (body.Mass <= 0f)
                 return $"its body '{body.Path}' has no mass";
@@ -93,7 +97,7 @@ public static class SceneCheck
             return "it is not a human but has a human's state";
         if (!float.IsFinite(human.Health) || !float.IsFinite(human.RadiusAttack))
             return "its health or attack range is not a number";
-        if (!Enum.TryParse(human.Team, out TeamLivingType _) || human.Team.Any(char.IsAsciiDigit))
+        if (!IsName(human.Team) || !Enum.TryParse(human.Team, out TeamLivingType team) || !Enum.IsDefined(team))
             return $"unknown team '{human.Team}'";
         if (human.Holds is { } held && (held < 0 || held >= count))
             return $"it holds object {held + 1}, which is not in the scene";

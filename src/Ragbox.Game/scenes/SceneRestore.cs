@@ -48,6 +48,9 @@ public static class SceneRestore
                 continue;
             }
             made[i] = entity;
+            // Joints take their rest angles and anchors when first built: built now, in the template's
+            // pose, as a spawn builds them, and not in the saved pose the bodies are about to take.
+            gameplay.Engine.GetPhysics().Flush();
             ApplyObject(entity, state, offset, result.Warnings);
         }
 
@@ -158,6 +161,10 @@ public static class SceneRestore
             {
                 body.Velocity = saved.Velocity.ToVector2();
                 body.AngularVelocity = saved.AngularVelocity;
+                if (saved.Force != default)
+                    body.AddForce(saved.Force.ToVector2());
+                if (saved.Torque != 0f)
+                    body.AddTorque(saved.Torque);
             }
         }
     }

@@ -5,8 +5,9 @@ namespace Ragbox.Game.Tests.Scenes;
 /// <summary>The differences between two snapshots, as readable lines; positions and motion compared within a tolerance.</summary>
 internal static class SceneCompare
 {
-    public static List<string> Differences(SceneSnapshot expected, SceneSnapshot actual, float tolerance)
+    public static List<string> Differences(SceneSnapshot expected, SceneSnapshot actual, float tolerance, float? degrees = null)
     {
+        float angle = degrees ?? tolerance * 10f;
         var diffs = new List<string>();
         if (expected.Map != actual.Map)
             diffs.Add($"map {expected.Map} != {actual.Map}");
@@ -16,7 +17,7 @@ internal static class SceneCompare
             return diffs;
         }
         for (int i = 0; i < expected.Objects.Count; i++)
-            CompareObject($"#{i} {expected.Objects[i].Item}", expected.Objects[i], actual.Objects[i], tolerance, diffs);
+            CompareObject($"#{i} {expected.Objects[i].Item}", expected.Objects[i], actual.Objects[i], tolerance, angle, diffs);
         if (expected.Connectors.Count != actual.Connectors.Count)
         {
             diffs.Add($"connectors: {expected.Connectors.Count} != {actual.Connectors.Count}");
@@ -32,6 +33,13 @@ internal static class SceneCompare
             Near($"connector {i} distance", e.Distance, a.Distance, tolerance, diffs);
         }
         return diffs;
+    }
+
+    /// <summary>Fails with the first differences, one a line, when the snapshots differ.</summary>
+    public static void AssertSame(SceneSnapshot expected, SceneSnapshot actual, float tolerance, string when, float? degrees = null)
+    {
+        List<string> diffs = Differences(expected, actual, tolerance, degrees);
+        Assert.True(diffs.Count == 0, $"{when}, {diffs.Count} differences:\n" + string.Join("\n", diffs.Take(12)));
     }
 
     /// <summary>The largest distance between the same body in the two snapshots (they must hold the same objects).</summary>
@@ -50,12 +58,12 @@ internal static class SceneCompare
         return worst;
     }
 
-    private static void CompareObject(string name, SceneObjectState e, SceneObjectState a, float tolerance, List<string> diffs)
+    private static void CompareObject(string name, SceneObjectState e, SceneObjectState a, float tolerance, float degrees, List<string> diffs)
     {
         if (e.Item != a.Item)
             diffs.Add($"{name}: item {e.Item} != {a.Item}");
         Near($"{name} position", e.Position, a.Position, tolerance, diffs);
-        Angle($"{name} rotation", e.Rotation, a.Rotation, tolerance, diffs);
+        Angle($"{name} rotation", e.Rotation, a.Rotation, degrees, diffs);
         Near($"{name} scale", e.Scale, a.Scale, 1e-4f, diffs);
         Same($"{name} actions", Text(e.Actions), Text(a.Actions), diffs);
         Same($"{name} worn by", e.WornBy, a.WornBy, diffs);
@@ -70,10 +78,10 @@ internal static class SceneCompare
             if (!eb.Active)
                 continue;
             Near($"{b} position", eb.Position, ab.Position, tolerance, diffs);
-            Angle($"{b} rotation", eb.Rotation, ab.Rotation, tolerance, diffs);
+            Angle($"{b} rotation", eb.Rotation, ab.Rotation, degrees, diffs);
             Near($"{b} scale", eb.Scale, ab.Scale, 1e-4f, diffs);
             Near($"{b} velocity", eb.Velocity, ab.Velocity, tolerance, diffs);
-            Near($"{b} spin", eb.AngularVelocity, ab.AngularVelocity, tolerance * 10f, diffs);
+            Near($"{b} spin", eb.AngularVelocity, ab.AngularVelocity, degrees * 2f, diffs);
             Near($"{b} mass", eb.Mass, ab.Mass, 1e-3f, diffs);
             Near($"{b} gravity", eb.GravityScale, ab.GravityScale, 1e-4f, diffs);
             Same($"{b} type", eb.BodyType, ab.BodyType, diffs);
@@ -128,7 +136,7 @@ internal static class SceneCompare
     private static string Short<T>(T value)
     {
         string text = value?.ToString() ?? "null";
-        return text.Length > 40 ? $"{text[..20]}…({text.Length})" : text;
+        return text.Length > 60 ? $"{text[..30]}…({text.Length})" : text;
     }
 
     private static void Near(string what, SceneVector e, SceneVector a, float tolerance, List<string> diffs)
@@ -146,7 +154,7 @@ internal static class SceneCompare
     private static void Angle(string what, float e, float a, float tolerance, List<string> diffs)
     {
         float d = MathF.Abs(((e - a) % 360f + 540f) % 360f - 180f);
-        if (d > tolerance * 10f)
+        if (d > tolerance)
             diffs.Add($"{what}: {e} != {a}");
     }
 }

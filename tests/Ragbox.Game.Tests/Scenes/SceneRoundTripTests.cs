@@ -38,7 +38,7 @@ public sealed class SceneRoundTripTests : IDisposable
         Assert.Empty(result.Warnings);
         Assert.Equal(2, result.Created.Count);
         Assert.Equal(saved.Map, other.Sandbox.currentMap);
-        Assert.Empty(SceneCompare.Differences(saved, restored, 1e-3f));
+        SceneCompare.AssertSame(saved, restored, 1e-3f, "restored");
         Assert.Single(other.Sandbox.livingObjects);
         Assert.DoesNotContain(result.Created[1].GetComponent<HumanController>()!.initLayer, other.Sandbox.layerHumanAvailables);
     }
