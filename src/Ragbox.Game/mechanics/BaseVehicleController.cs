@@ -24,6 +24,12 @@ public class BaseVehicleController : BaseObjectController
     private readonly Dictionary<FrictionJoint2D, float> frictionTorques = new();
     private readonly List<VehiclePart> looseWhenPutDown = new();
 
+    /// <summary>
+    /// The parts that broke off, in order, each by its <see cref="ChildPath"/> in the vehicle's tree as it
+    /// stood when the part went (a saved vehicle takes the same parts off its fresh tree in the same order).
+    /// </summary>
+    public List<string> partsLeft { get; } = new();
+
     /// <summary>The parts still attached.</summary>
     public IReadOnlyList<VehiclePart> parts => attached;
 
@@ -191,6 +197,9 @@ public class BaseVehicleController : BaseObjectController
     /// <summary>A part has broken off: it leaves the vehicle, and the first one stops the drive for good.</summary>
     public virtual void BreakPart(VehiclePart part)
     {
+        ArgumentNullException.ThrowIfNull(part);
+        if (attached.Contains(part) && ChildPath.Of(Entity, part.Entity) is { Length: > 0 } path)
+            partsLeft.Add(path);
         attached.Remove(part);
         if (isBreaked)
             return;

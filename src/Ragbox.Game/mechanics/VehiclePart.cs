@@ -211,9 +211,34 @@ public sealed class VehiclePart : BaseObjectController, IJointBreakHandler
             LetLoose();
     }
 
+    /// <summary>Whether the part has broken off.</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        if (broken)
+            bag.Set(KeyBroken, true);
+    }
+
+    /// <summary>A part that had broken off comes back loose: its full-size collider instead of the one that fits the vehicle.</summary>
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        if (!bag.Get(KeyBroken, false) || broken)
+            return;
+        broken = true;
+        if (connectCollider is not null)
+            connectCollider.Enabled = false;
+        if (breakCollider is not null)
+            breakCollider.Enabled = true;
+    }
+
+    private const string KeyBroken = "broken";
+
     /// <summary>Out of the vehicle's tree into the world, as an object of its own (after its joint broke).</summary>
     internal void LetLoose()
     {
+        if (Entity.GetComponentInParent<BaseVehicleController>() is { } vehicle)
+            LoosePiece.Mark(Entity, vehicle.Entity, vehicle.objectID);
         Transform.SetParent(null, worldPositionStays: true);
         // The sandbox keeps it, so undo, delete and clear-all reach it.
         ObjectServices.Of(Engine).Sandbox?.AddObjectToList(Entity);

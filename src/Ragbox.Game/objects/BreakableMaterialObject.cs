@@ -178,6 +178,7 @@ public abstract class BreakableMaterialObject : BaseMaterialObject, IDamage, ICo
             // Out of the hidden container first: the piece comes alive as an object of its own,
             // where it lay in the block.
             Transform piece = trContainBreak.GetChild(i);
+            LoosePiece.Mark(piece.Entity, Entity, objectID);
             piece.SetParent(null, worldPositionStays: true);
             piece.Entity.SetActive(true);
             sandbox?.AddObjectToList(piece.Entity);

@@ -3,7 +3,7 @@ namespace Ragbox.Game.Scenes;
 /// <summary>The pose and motion of one rigid body of an object, found again by <see cref="Path"/> in the rebuilt object.</summary>
 public sealed class SceneBodyState
 {
-    /// <summary>Child indices from the object's root to the body's entity, "/"-separated; "" for the root.</summary>
+    /// <summary>Child names from the object's root to the body's entity (<see cref="Core.ChildPath"/>); "" for the root.</summary>
     public string Path { get; set; } = "";
 
     public SceneVector Position { get; set; }

@@ -102,18 +102,31 @@ public static class SceneCapture
         };
         foreach (RigidBody2D body in root.GetComponentsInChildren<RigidBody2D>(includeInactive: true))
         {
-            if (ScenePaths.Of(root, body.Entity) is { } path)
+            if (ChildPath.Of(root, body.Entity) is { } path)
                 state.Bodies.Add(CaptureBody(body, path));
         }
         foreach (ISceneState keeper in root.GetComponentsInChildren<ISceneState>(includeInactive: true))
         {
             var bag = new SceneStateBag();
             keeper.CaptureState(bag);
-            if (!bag.IsEmpty && keeper is Component c && ScenePaths.Of(root, c.Entity) is { } path)
+            if (!bag.IsEmpty && keeper is Component c && ChildPath.Of(root, c.Entity) is { } path)
                 state.States[StateKey(path, c)] = bag;
         }
         if (root.GetComponent<HumanController>() is { } human)
             state.Human = CaptureHuman(root, human);
+        if (root.GetComponent<BaseVehicleController>() is { partsLeft.Count: > 0 } vehicle)
+            state.PartsLeft = [.. vehicle.partsLeft];
+        if (root.GetComponent<LoosePiece>() is { } piece)
+        {
+            state.Item = piece.item.ToString();
+            state.Piece = piece.path;
+            state.Layer = GameLayers.LayerToName(root.Layer);
+        }
+        else if (state.Item == nameof(ObjectID.None) && root.GetComponent<PoolMember>() is { } pooled)
+        {
+            state.Template = pooled.myPool.prefab.Path;
+            state.Layer = GameLayers.LayerToName(root.Layer);
+        }
         return state;
     }
 
@@ -125,6 +138,15 @@ public static class SceneCapture
     {
         if (root.GetComponent<IGeneralObject>() is { } general)
             return general.GetObjectId();
+        // A worn set's pieces sit on the human's parts now.
+        if (root.GetComponent<BaseClothes>() is { } clothes)
+        {
+            foreach (Ragbox.Engine.Scene.Transform piece in clothes.dictPartClothes.Values)
+            {
+                if (piece.Entity.GetComponent<IGeneralObject>() is { } worn)
+                    return worn.GetObjectId();
+            }
+        }
         return root.GetComponentInChildren<IGeneralObject>(includeInactive: true)?.GetObjectId() ?? ObjectID.None;
     }
 
@@ -165,7 +187,7 @@ public static class SceneCapture
         };
         foreach (BaseBodyPartController part in human.bodyParts)
         {
-            if (!Entity.Exists(part.Entity) || ScenePaths.Of(root, part.Entity) is not { } path)
+            if (!Entity.Exists(part.Entity) || ChildPath.Of(root, part.Entity) is not { } path)
                 continue;
             state.Parts.Add(new ScenePartState
             {
@@ -192,7 +214,7 @@ public static class SceneCapture
         {
             Tool = connector.connectTool.ToString(),
             Start = startIndex,
-            StartPath = ScenePaths.Of(startRoot, start.Entity) ?? "",
+            StartPath = ChildPath.Of(startRoot, start.Entity) ?? "",
             Anchor = SceneVector.Of(connector.anchorPos),
             ConnectedAnchor = SceneVector.Of(connector.connectAnchorPos),
             Distance = joint.Distance,
@@ -202,7 +224,7 @@ public static class SceneCapture
             if (connector.trPoint2 is not { } end || OwnerIn(end.Entity, index) is not { } endIndex)
                 return null;
             state.End = endIndex;
-            state.EndPath = ScenePaths.Of(roots[endIndex], end.Entity) ?? "";
+            state.EndPath = ChildPath.Of(roots[endIndex], end.Entity) ?? "";
         }
         return state;
     }

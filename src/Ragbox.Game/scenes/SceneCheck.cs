@@ -21,6 +21,9 @@ public static class SceneCheck
     private static bool IsName(string? name) =>
         !string.IsNullOrEmpty(name) && name.All(char.IsAsciiLetterOrDigit) && !char.IsAsciiDigit(name[0]);
 
+    // Child names joined by "/": "containPartBreak/piece#3".
+    private static bool IsPath(string path) => path.Length > 0 && path.Split('/').All(p => p.Length > 0);
+
     /// <summary>Null when the snapshot can be rebuilt; otherwise what is wrong with it.</summary>
     public static string? Problem(SceneSnapshot? snapshot)
     {
@@ -58,8 +61,10 @@ public static class SceneCheck
     {
         if (state is null)
             return "it is empty";
-        if (!TryItem(state.Item, out _))
+        if (state.Template is not null ? string.IsNullOrWhiteSpace(state.Template) : !TryItem(state.Item, out _))
             return $"unknown item id '{state.Item}'";
+        if (state.Piece is { } piece && (state.Template is not null || !IsPath(piece)))
+            return $"'{piece}' is not a piece of it";
         if (!state.Position.IsFinite || !float.IsFinite(state.Rotation) || !state.Scale.IsFinite)
             return "its position, rotation or scale is not a number";
         if (state.Scale.X == 0f || state.Scale.Y == 0f)
@@ -93,7 +98,7 @@ public static class SceneCheck
 
     private static string? HumanProblem(string item, SceneHumanState human, int count)
     {
-        if (!GameplayMgr.IsHuman(Enum.Parse<ObjectID>(item)))
+        if (!TryItem(item, out ObjectID id) || !GameplayMgr.IsHuman(id))
             return "it is not a human but has a human's state";
         if (!float.IsFinite(human.Health) || !float.IsFinite(human.RadiusAttack))
             return "its health or attack range is not a number";

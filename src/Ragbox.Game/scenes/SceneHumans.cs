@@ -20,7 +20,7 @@ public static class SceneHumans
         Entity root = human.Entity;
         foreach (ScenePartState partState in state.Parts)
         {
-            if (ScenePaths.Find(root, partState.Path)?.GetComponent<BaseBodyPartController>() is not { } part)
+            if (ChildPath.Find(root, partState.Path)?.GetComponent<BaseBodyPartController>() is not { } part)
             {
                 warnings.Add($"{saved.Item}: no body part at '{partState.Path}'");
                 continue;
@@ -32,7 +32,11 @@ public static class SceneHumans
             if (partState.Torn && part.hingeJoint is { } hinge)
                 part.OnJointBreak(hinge);
             part.Health = partState.Health;
-            if (partState.Texture is { } base64)
+        }
+        // The skins last: a tear bleeds onto the part above it, which may have been painted already.
+        foreach (ScenePartState partState in state.Parts)
+        {
+            if (ChildPath.Find(root, partState.Path)?.GetComponent<BaseBodyPartController>() is { } part && partState.Texture is { } base64)
             {
                 if (SceneTextures.Decode(base64, $"{saved.Item} part '{partState.Path}'", out string? problem) is not { } picture)
                     warnings.Add(problem!);

@@ -12,6 +12,15 @@ public sealed class SceneObjectState
     /// <summary>The item's <see cref="Core.ObjectID"/> name ("Wood", "TomatoMan"…).</summary>
     public string Item { get; set; } = "";
 
+    /// <summary>For a piece that came loose from <see cref="Item"/> (debris, a wheel): its path in the item's tree; null for a whole item.</summary>
+    public string? Piece { get; set; }
+
+    /// <summary>For a registered object no item makes (a bomb's casing): the path of the template it came from; null otherwise.</summary>
+    public string? Template { get; set; }
+
+    /// <summary>The layer of a loose piece or a template's object, by name (a whole item takes its own on placing).</summary>
+    public string? Layer { get; set; }
+
     /// <summary>The root's world position.</summary>
     public SceneVector Position { get; set; }
 
@@ -27,7 +36,10 @@ public sealed class SceneObjectState
     /// <summary>On/off of the two-state actions of the action menu, by <see cref="Core.ActionObjectType"/> name.</summary>
     public Dictionary<string, bool> Actions { get; set; } = new();
 
-    /// <summary>Every rigid body of the object's tree, the root's first, by path of child indices.</summary>
+    /// <summary>Parts that had come off the object (a vehicle's wheel), in order, by their paths when they went.</summary>
+    public List<string>? PartsLeft { get; set; }
+
+    /// <summary>Every rigid body of the object's tree, the root's first, by path of child names (<see cref="Core.ChildPath"/>).</summary>
     public List<SceneBodyState> Bodies { get; set; } = new();
 
     /// <summary>What the object's own components keep (fuses, switches, aim), by component path.</summary>

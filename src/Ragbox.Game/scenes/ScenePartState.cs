@@ -3,7 +3,7 @@ namespace Ragbox.Game.Scenes;
 /// <summary>One body part: its health, whether its own joint tore, fire and frost, its actions and its painted skin.</summary>
 public sealed class ScenePartState
 {
-    /// <summary>Child indices from the human's root to the part, as in <see cref="SceneBodyState.Path"/>.</summary>
+    /// <summary>Child names from the human's root to the part, as in <see cref="SceneBodyState.Path"/>.</summary>
     public string Path { get; set; } = "";
 
     public float Health { get; set; }

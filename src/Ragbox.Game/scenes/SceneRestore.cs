@@ -33,21 +33,40 @@ public static class SceneRestore
         for (int i = 0; i < snapshot.Objects.Count; i++)
         {
             SceneObjectState state = snapshot.Objects[i];
-            if (!SceneCheck.TryItem(state.Item, out ObjectID id))
+            Vector2 at = state.Position.ToVector2() + offset;
+            Entity? entity;
+            if (state.Template is { } path)
             {
-                result.Warnings.Add($"object {i}: unknown item '{state.Item}'");
+                entity = ScenePieces.PlaceTemplate(gameplay, path, at, state.Rotation);
+            }
+            else if (!SceneCheck.TryItem(state.Item, out ObjectID id))
+            {
+                result.Warnings.Add($"object {i + 1}: unknown item '{state.Item}'");
                 continue;
             }
-            Entity? entity = gameplay.PlaceItem(id, state.Position.ToVector2() + offset, state.Rotation);
+            else if (state.Piece is { } piece)
+            {
+                entity = ScenePieces.PlacePiece(gameplay, id, piece, at, state.Rotation);
+            }
+            else
+            {
+                entity = gameplay.PlaceItem(id, at, state.Rotation);
+                if (entity is null && GameplayMgr.IsHuman(id))
+                {
+                    result.HumansRefused++;
+                    continue;
+                }
+            }
             if (entity is null)
             {
-                if (GameplayMgr.IsHuman(id))
-                    result.HumansRefused++;
-                else
-                    result.Warnings.Add($"object {i}: {id} has no template");
+                result.Warnings.Add($"object {i + 1}: {state.Template ?? state.Item}{(state.Piece is null ? "" : $" piece '{state.Piece}'")} cannot be built");
                 continue;
             }
+            if (state.Layer is { } layer && GameLayers.NameToLayer(layer) is >= 0 and var number)
+                entity.Transform.ChangeLayerChilds(number);
             made[i] = entity;
+            if (state.PartsLeft is { } left)
+                ScenePieces.TakeOff(entity, left);
             // Joints take their rest angles and anchors when first built: built now, in the template's
             // pose, as a spawn builds them, and not in the saved pose the bodies are about to take.
             gameplay.Engine.GetPhysics().Flush();
@@ -61,8 +80,12 @@ public static class SceneRestore
                 continue;
             SceneObjectState state = snapshot.Objects[i];
             if (state.Human is { Holds: { } held } && At(made, held) is { } weapon
-                && weapon.GetComponent<RigidBody2D>() is { } weaponBody)
-                entity.GetComponent<HumanController>()?.HoldWeapon(weaponBody);
+                && weapon.GetComponent<RigidBody2D>() is { } weaponBody && entity.GetComponent<HumanController>() is { } holder)
+            {
+                holder.HoldWeapon(weaponBody);
+                // The grip is made where the weapon lay in the hand, not where a fresh pick-up puts it.
+                ApplyPoses(weapon, snapshot.Objects[held], offset);
+            }
             if (state.WornBy is { } by && At(made, by)?.GetComponent<HumanController>() is { } wearer)
                 entity.GetComponent<BaseClothes>()?.ApplyToHuman(wearer);
         }
@@ -113,22 +136,16 @@ public static class SceneRestore
         // The facing goes through the object's own flip, which turns muzzles and barrels with it.
         if (MathF.Sign(state.Scale.X) != MathF.Sign(root.Transform.LocalScale.X))
             actions?.Flip();
-        root.Transform.Position = new Vector3(state.Position.ToVector2() + offset, 0f);
-        root.Transform.Rotation = state.Rotation;
-        root.Transform.LocalScale = new Vector3(state.Scale.X, state.Scale.Y, root.Transform.LocalScale.Z);
-
+        // A worn set's pieces went onto the human with their bodies: they are put on again below.
+        if (state.WornBy is null)
+            ScenePieces.RemoveLeft(root, state.Bodies);
+        ApplyPoses(root, state, offset);
         foreach (SceneBodyState saved in state.Bodies)
         {
-            if (ScenePaths.Find(root, saved.Path) is not { } e || e.GetComponent<RigidBody2D>() is not { } body)
+            if (ChildPath.Find(root, saved.Path) is not { } e || e.GetComponent<RigidBody2D>() is not { } body)
             {
                 warnings.Add($"{state.Item}: no body at '{saved.Path}'");
                 continue;
-            }
-            if (e != root)
-            {
-                e.Transform.LocalScale = new Vector3(saved.Scale.X, saved.Scale.Y, e.Transform.LocalScale.Z);
-                e.Transform.Position = new Vector3(saved.Position.ToVector2() + offset, 0f);
-                e.Transform.Rotation = saved.Rotation;
             }
             body.Mass = saved.Mass;
             body.GravityScale = saved.GravityScale;
@@ -142,14 +159,30 @@ public static class SceneRestore
             SceneActions.ApplyToItem(actions, state.Actions);
         foreach (SceneBodyState saved in state.Bodies)
         {
-            if (saved.Pinned && ScenePaths.Find(root, saved.Path)?.GetComponent<IBaseActionObject>() is { } pinned)
+            if (saved.Pinned && ChildPath.Find(root, saved.Path)?.GetComponent<IBaseActionObject>() is { } pinned)
                 pinned.Pin(true);
         }
         foreach (ISceneState keeper in root.GetComponentsInChildren<ISceneState>(includeInactive: true))
         {
-            if (keeper is Component c && ScenePaths.Of(root, c.Entity) is { } path
+            if (keeper is Component c && ChildPath.Of(root, c.Entity) is { } path
                 && state.States.TryGetValue(SceneCapture.StateKey(path, c), out SceneStateBag? bag))
                 keeper.RestoreState(bag);
+        }
+    }
+
+    /// <summary>The root's and every saved body's place, turn and scale.</summary>
+    private static void ApplyPoses(Entity root, SceneObjectState state, Vector2 offset)
+    {
+        root.Transform.Position = new Vector3(state.Position.ToVector2() + offset, 0f);
+        root.Transform.Rotation = state.Rotation;
+        root.Transform.LocalScale = new Vector3(state.Scale.X, state.Scale.Y, root.Transform.LocalScale.Z);
+        foreach (SceneBodyState saved in state.Bodies)
+        {
+            if (saved.Path.Length == 0 || ChildPath.Find(root, saved.Path) is not { } e)
+                continue;
+            e.Transform.LocalScale = new Vector3(saved.Scale.X, saved.Scale.Y, e.Transform.LocalScale.Z);
+            e.Transform.Position = new Vector3(saved.Position.ToVector2() + offset, 0f);
+            e.Transform.Rotation = saved.Rotation;
         }
     }
 
@@ -157,7 +190,7 @@ public static class SceneRestore
     {
         foreach (SceneBodyState saved in state.Bodies)
         {
-            if (ScenePaths.Find(root, saved.Path)?.GetComponent<RigidBody2D>() is { } body)
+            if (ChildPath.Find(root, saved.Path)?.GetComponent<RigidBody2D>() is { } body)
             {
                 body.Velocity = saved.Velocity.ToVector2();
                 body.AngularVelocity = saved.AngularVelocity;
@@ -176,7 +209,7 @@ public static class SceneRestore
             warnings.Add($"connector: unknown tool '{state.Tool}'");
             return null;
         }
-        if (At(made, state.Start) is not { } start || ScenePaths.Find(start, state.StartPath)?.GetComponent<RigidBody2D>() is not { } startBody)
+        if (At(made, state.Start) is not { } start || ChildPath.Find(start, state.StartPath)?.GetComponent<RigidBody2D>() is not { } startBody)
         {
             warnings.Add($"{tool}: its first object is not there");
             return null;
@@ -185,7 +218,7 @@ public static class SceneRestore
         Vector2 connected = state.ConnectedAnchor.ToVector2();
         if (state.End is { } endIndex)
         {
-            if (At(made, endIndex) is not { } end || ScenePaths.Find(end, state.EndPath)?.GetComponent<RigidBody2D>() is not { } body)
+            if (At(made, endIndex) is not { } end || ChildPath.Find(end, state.EndPath)?.GetComponent<RigidBody2D>() is not { } body)
             {
                 warnings.Add($"{tool}: its second object is not there");
                 return null;

@@ -42,6 +42,20 @@ internal static class SceneCompare
         Assert.True(diffs.Count == 0, $"{when}, {diffs.Count} differences:\n" + string.Join("\n", diffs.Take(12)));
     }
 
+    /// <summary>
+    /// The same objects with the same states (items, actions, component states, humans' health, death,
+    /// tears, team, held weapon, worn clothes), every body within <paramref name="reach"/> of its place;
+    /// motion not compared.
+    /// </summary>
+    public static void AssertSameState(SceneSnapshot expected, SceneSnapshot actual, float reach, string when)
+    {
+        List<string> diffs = Differences(expected, actual, float.PositiveInfinity, degrees: 360f);
+        float worst = LargestDeviation(expected, actual);
+        if (worst > reach)
+            diffs.Add($"a body is {worst:0.###} from its place");
+        Assert.True(diffs.Count == 0, $"{when}, {diffs.Count} differences:\n" + string.Join("\n", diffs.Take(12)));
+    }
+
     /// <summary>The largest distance between the same body in the two snapshots (they must hold the same objects).</summary>
     public static float LargestDeviation(SceneSnapshot expected, SceneSnapshot actual)
     {
