@@ -128,6 +128,24 @@ public sealed class ClipboardTests : IDisposable
         Assert.Equal(made.bodyParts.Count, Sandbox.multilObjectSelected.Count);
     }
 
+    [Fact]
+    public void A_paste_keeps_the_states_of_what_was_copied()
+    {
+        Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(-2f, 3f));
+        crate.GetComponent<IBaseActionObject>()!.Flip();
+        crate.Transform.LocalScale *= new Vector3(1.5f, 1.5f, 1f);
+        Entity human = fx.Spawn(ObjectID.PlasticMan, new Vector2(2f, 3f));
+        human.GetComponent<HumanController>()!.ChangeTeam(TeamLivingType.Red);
+        Select(crate, human);
+        Clipboard.Copy(Sandbox);
+
+        IReadOnlyList<Entity> pasted = Clipboard.Paste(Sandbox, new Vector2(0f, 8f));
+
+        Entity crate2 = pasted.Single(e => e.Name == crate.Name), human2 = pasted.Single(e => e.Name == human.Name);
+        Assert.Equal(crate.Transform.LocalScale, crate2.Transform.LocalScale);
+        Assert.Equal(TeamLivingType.Red, human2.GetComponent<HumanController>()!.currentTeam);
+    }
+
     // Whole or nothing: a paste whose humans do not all fit puts nothing down and shows the limit's notice.
     [Theory]
     [InlineData(11, true)]
