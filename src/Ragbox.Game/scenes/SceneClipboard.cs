@@ -3,6 +3,7 @@ using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
+using Ragbox.Game.Living;
 using Ragbox.Game.Sandbox;
 
 namespace Ragbox.Game.Scenes;
@@ -89,7 +90,7 @@ public sealed class SceneClipboard
 
     private static Copied? Take(GameplayMgr sandbox)
     {
-        List<Entity> objects = sandbox.SelectedObjects();
+        List<Entity> objects = WithWhatHumansCarry(sandbox, sandbox.SelectedObjects());
         if (objects.Count == 0)
             return null;
         var boxes = new List<Bounds2D>(objects.Count);
@@ -109,6 +110,26 @@ public sealed class SceneClipboard
             centre = around.Center;
         }
         return new Copied(SceneCapture.Capture(sandbox, objects), boxes, centre, objects.Count);
+    }
+
+    // A copied human takes along the weapon in its hand and the clothes it wears, so a soldier is
+    // pasted armed and dressed even when only a limb of it was selected.
+    private static List<Entity> WithWhatHumansCarry(GameplayMgr sandbox, List<Entity> objects)
+    {
+        var humans = objects.Select(e => e.GetComponent<HumanController>()).OfType<HumanController>().ToHashSet();
+        if (humans.Count == 0)
+            return objects;
+        var taken = objects.ToHashSet();
+        foreach (Entity e in sandbox.allObjects)
+        {
+            if (!Entity.Exists(e) || taken.Contains(e))
+                continue;
+            bool held = humans.Any(h => h.holdingWeapon is { } weapon && sandbox.OwnerOf(weapon) == e);
+            bool worn = e.GetComponent<BaseClothes>()?.wearer is { } wearer && humans.Contains(wearer);
+            if (held || worn)
+                taken.Add(e);
+        }
+        return sandbox.allObjects.Where(taken.Remove).ToList();
     }
 
     private static IReadOnlyList<Entity> Put(GameplayMgr sandbox, Copied copied, Vector2 wish)

@@ -146,6 +146,24 @@ public sealed class ClipboardTests : IDisposable
         Assert.Equal(TeamLivingType.Red, human2.GetComponent<HumanController>()!.currentTeam);
     }
 
+    [Fact]
+    public void A_human_copied_by_a_limb_takes_the_weapon_in_its_hand_along()
+    {
+        HumanController human = fx.Spawn(ObjectID.TomatoMan, new Vector2(-2f, 3f)).GetComponent<HumanController>()!;
+        Entity pistol = fx.Spawn(ObjectID.Pistol, new Vector2(2f, 6f));
+        human.HoldWeapon(pistol.GetComponent<RigidBody2D>()!);
+        Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(1f, 3f));
+        Select(human.Entity.FindChild(HumanController.NameHandBack)!);
+
+        Assert.Equal(2, Clipboard.Copy(Sandbox));
+        IReadOnlyList<Entity> pasted = Clipboard.Paste(Sandbox, new Vector2(3f, 8f));
+
+        HumanController copy = pasted.Select(e => e.GetComponent<HumanController>()).OfType<HumanController>().Single();
+        Assert.Contains(copy.holdingWeapon, pasted);
+        Assert.Equal(pistol.Name, copy.holdingWeapon!.Name);
+        Assert.DoesNotContain(pasted, e => e.Name == crate.Name);
+    }
+
     // Whole or nothing: a paste whose humans do not all fit puts nothing down and shows the limit's notice.
     [Theory]
     [InlineData(11, true)]
