@@ -147,20 +147,23 @@ public sealed class ClipboardTests : IDisposable
     }
 
     [Fact]
-    public void A_human_copied_by_a_limb_takes_the_weapon_in_its_hand_along()
+    public void A_human_copied_by_a_limb_takes_its_weapon_and_its_clothes_along()
     {
         HumanController human = fx.Spawn(ObjectID.TomatoMan, new Vector2(-2f, 3f)).GetComponent<HumanController>()!;
         Entity pistol = fx.Spawn(ObjectID.Pistol, new Vector2(2f, 6f));
+        Entity helmet = fx.Spawn(ObjectID.MilitaryHelmet, new Vector2(-2f, 8f));
         human.HoldWeapon(pistol.GetComponent<RigidBody2D>()!);
+        helmet.GetComponent<BaseClothes>()!.ApplyToHuman(human);
         Entity crate = fx.Spawn(ObjectID.Wood, new Vector2(1f, 3f));
         Select(human.Entity.FindChild(HumanController.NameHandBack)!);
 
-        Assert.Equal(2, Clipboard.Copy(Sandbox));
+        Assert.Equal(3, Clipboard.Copy(Sandbox));
         IReadOnlyList<Entity> pasted = Clipboard.Paste(Sandbox, new Vector2(3f, 8f));
 
         HumanController copy = pasted.Select(e => e.GetComponent<HumanController>()).OfType<HumanController>().Single();
         Assert.Contains(copy.holdingWeapon, pasted);
         Assert.Equal(pistol.Name, copy.holdingWeapon!.Name);
+        Assert.Same(copy, pasted.Select(e => e.GetComponent<BaseClothes>()).OfType<BaseClothes>().Single().wearer);
         Assert.DoesNotContain(pasted, e => e.Name == crate.Name);
     }
 
@@ -218,5 +221,44 @@ public sealed class ClipboardTests : IDisposable
         };
         Assert.True(Noticed(notice));
         Assert.Equal([crate], Sandbox.allObjects);
+    }
+
+    // Every item the menu spawns comes out of a paste whole: each body of its tree where the original's
+    // is, moved by the same offset and turned the same way.
+    [Fact]
+    public void Every_item_is_pasted_with_all_its_bodies_moved_together()
+    {
+        var faults = new List<string>();
+        foreach (var row in fx.Mgr.gameDataMgr.dataWeapons)
+        {
+            if (row.groupType is CategoryItemType.Power or CategoryItemType.Tool || fx.Mgr.prefabMgr.GetPrefab(row.id) is null)
+                continue;
+            Sandbox.ClearEverything();
+            fx.Runner.Frame();
+            Entity original = fx.Spawn(row.id, new Vector2(-8f, 9f));
+            fx.Runner.Frame();
+            Select(original);
+            Clipboard.Copy(Sandbox);
+            if (Clipboard.Paste(Sandbox, new Vector2(6f, 9f)) is not [Entity pasted])
+            {
+                faults.Add($"{row.id}: not one object pasted");
+                continue;
+            }
+            List<RigidBody2D> from = original.GetComponentsInChildren<RigidBody2D>().ToList(), to = pasted.GetComponentsInChildren<RigidBody2D>().ToList();
+            if (from.Count != to.Count)
+            {
+                faults.Add($"{row.id}: {from.Count} bodies, pasted {to.Count}");
+                continue;
+            }
+            Vector2 offset = pasted.Transform.Position2D - original.Transform.Position2D;
+            for (int i = 0; i < from.Count; i++)
+            {
+                Vector2 moved = to[i].Entity.Transform.Position2D - from[i].Entity.Transform.Position2D;
+                float turn = MathF.Abs(MathHelper.WrapAngle(MathHelper.ToRadians(to[i].Entity.Transform.Rotation - from[i].Entity.Transform.Rotation)));
+                if (Vector2.Distance(moved, offset) > 0.05f || turn > 0.02f)
+                    faults.Add($"{row.id}: body '{from[i].Entity.Name}' moved {moved} (the object {offset}), turned {MathHelper.ToDegrees(turn):0.#}°");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
