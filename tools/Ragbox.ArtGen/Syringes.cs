@@ -14,12 +14,12 @@ public static class Syringes
     public const int Width = 20;
     public const int Height = 62;
 
-    /// <summary>The syringes and their liquids: acid green, death black, zombie green-grey, revive gold.</summary>
+    /// <summary>The syringes and their liquids: acid green, death black, zombie violet (told apart from the acid at a glance), revive gold.</summary>
     public static readonly IReadOnlyList<(string Id, SKColor Liquid)> Kinds =
     [
         ("SyringeAcid", new SKColor(0x96, 0xE6, 0x28)),
         ("SyringeDead", new SKColor(0x28, 0x1E, 0x32)),
-        ("SyringeZombie", new SKColor(0x46, 0x96, 0x3C)),
+        ("SyringeZombie", new SKColor(0x9A, 0x5C, 0xD6)),
         ("SyringeRevive", new SKColor(0xF0, 0xC8, 0x3C)),
     ];
 
