@@ -7,7 +7,7 @@ namespace Ragbox.ArtGen;
 /// it covers ("Military_Head", "Motor_FootFront") and drawn over that part's frame as the three
 /// human rigs share it: the sprite's pivot sits on the part's joint, so a piece put on a part lines
 /// up with it. Menu icons at "UI/Icons/Items/" + the item id show each item's pieces laid out as
-/// they sit on a standing human.
+/// they sit on a standing human, with a light rim so dark pieces read on the menu's dark slot.
 /// </summary>
 public static class Clothes
 {
@@ -106,6 +106,10 @@ public static class Clothes
         float y0 = placed.Min(p => p.StandY + p.Frame.Y0), y1 = placed.Max(p => p.StandY + p.Frame.Y1);
         float room = Style.IconSize - (2 * Style.IconMargin);
         float scale = MathF.Min(room / ((x1 - x0) * Style.PixelsPerUnit), room / ((y1 - y0) * Style.PixelsPerUnit));
+        // A soft light rim round the pieces, so dark clothes (the black suit, its hat and shoes) read
+        // on the menu's dark slot.
+        using var rim = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadow(0, 0, 2.5f, 2.5f, SKColors.White.WithAlpha(200)) };
+        c.SaveLayer(rim);
         c.Save();
         c.Translate(Style.IconSize / 2f, Style.IconSize / 2f);
         c.Scale(scale);
@@ -118,6 +122,7 @@ public static class Clothes
             Draw(c, look, part, frame);
             c.Restore();
         }
+        c.Restore();
         c.Restore();
     }
 
