@@ -98,18 +98,17 @@ public static class Clothes
         }
     }
 
-    // The item's pieces where they sit on a standing human, fitted into the icon.
-    private static void Icon(SKCanvas c, Look look, string[] parts)
+    // The item's pieces where they sit on a standing human, fitted into the icon, under a soft light
+    // rim so dark clothes (the black suit, its hat and shoes) read on the menu's dark slot.
+    private static void Icon(SKCanvas c, Look look, string[] parts) => Ink.WithLightRim(c, () => PlacedPieces(c, look, parts));
+
+    private static void PlacedPieces(SKCanvas c, Look look, string[] parts)
     {
         var placed = Pieces.Where(p => parts.Contains(p.Part)).ToList();
         float x0 = placed.Min(p => p.StandX + p.Frame.X0), x1 = placed.Max(p => p.StandX + p.Frame.X1);
         float y0 = placed.Min(p => p.StandY + p.Frame.Y0), y1 = placed.Max(p => p.StandY + p.Frame.Y1);
         float room = Style.IconSize - (2 * Style.IconMargin);
         float scale = MathF.Min(room / ((x1 - x0) * Style.PixelsPerUnit), room / ((y1 - y0) * Style.PixelsPerUnit));
-        // A soft light rim round the pieces, so dark clothes (the black suit, its hat and shoes) read
-        // on the menu's dark slot.
-        using var rim = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadow(0, 0, 2.5f, 2.5f, SKColors.White.WithAlpha(200)) };
-        c.SaveLayer(rim);
         c.Save();
         c.Translate(Style.IconSize / 2f, Style.IconSize / 2f);
         c.Scale(scale);
@@ -122,7 +121,6 @@ public static class Clothes
             Draw(c, look, part, frame);
             c.Restore();
         }
-        c.Restore();
         c.Restore();
     }
 

@@ -71,6 +71,16 @@ public static class Ink
         canvas.Restore();
     }
 
+    /// <summary>Draws <paramref name="draw"/> with a soft light rim round it, so dark shapes read on a dark background.</summary>
+    public static void WithLightRim(SKCanvas canvas, Action draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        using var rim = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadow(0, 0, 2.5f, 2.5f, SKColors.White.WithAlpha(200)) };
+        canvas.SaveLayer(rim);
+        draw();
+        canvas.Restore();
+    }
+
     /// <summary>The blurred shadow of <paramref name="path"/>, dropped by <paramref name="drop"/> pixels.</summary>
     public static void DropShadow(SKCanvas canvas, SKPath path, float drop = Style.ShadowDrop, float blur = 3f)
     {

@@ -31,7 +31,7 @@ public static class Specials
     public static readonly IReadOnlyList<(string Id, int Width, int Height, float Degrees, Action<SKCanvas> Paint)> Icons =
     [
         ("YonduArrow", 90, 16, -30, Arrow),
-        ("OpticBlast", 26, 16, 0, Visor),
+        ("OpticBlast", 56, 16, 0, VisorFiring),
         ("Beowulf", 34, 34, 0, Gauntlet),
     ];
 
@@ -78,6 +78,20 @@ public static class Specials
         Ink.Body(c, lens, Ruby, BladeArt.Thin);
         Ink.Glow(c, new SKPoint(19, 8), 5, SKColors.White.WithAlpha(200));
     }
+
+    /// <summary>
+    /// The menu's visor, 56 × 16: the visor with its beam leaving the lens, under a light rim. The
+    /// visor alone is a dark band on the menu's dark slot, and its red lens read as a pill.
+    /// </summary>
+    public static void VisorFiring(SKCanvas c) => Ink.WithLightRim(c, () =>
+    {
+        c.Save();
+        c.Translate(26, 4);
+        c.Scale(30f / 16f, 1f);
+        Beam(c);
+        c.Restore();
+        Visor(c);
+    });
 
     /// <summary>A piece of the beam, 16 × 8: a white core in a red glow, stretched along x in play.</summary>
     public static void Beam(SKCanvas c)
