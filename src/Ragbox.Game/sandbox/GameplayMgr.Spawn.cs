@@ -320,9 +320,7 @@ public sealed partial class GameplayMgr
         ArgumentNullException.ThrowIfNull(boxes);
         if (boxes.Count == 0 || goMap is null)
             return offset;
-        Bounds2D around = boxes[0];
-        foreach (Bounds2D box in boxes)
-            around = around.Encapsulate(box);
+        Bounds2D around = SpawnClearance.Around(boxes);
         // Between the map's sides and above its lowest point; the sky over an open map is room too.
         offset += new Vector2(
             KeepInside(around.Min.X + offset.X, around.Max.X + offset.X, minBoundMap.X, maxBoundMap.X),

@@ -46,16 +46,24 @@ public static class SpawnClearance
         ArgumentNullException.ThrowIfNull(closedChains);
         if (boxes.Count == 0 || AllClear(physics, boxes, 0f, groundMask, closedChains))
             return 0f;
-        Bounds2D around = boxes[0];
-        foreach (Bounds2D box in boxes)
-            around = around.Encapsulate(box);
-        float most = MathF.Max(around.Size.Y * 1.5f, 1f);
+        float most = MathF.Max(Around(boxes).Size.Y * 1.5f, 1f);
         for (float lift = Step; lift <= most; lift += Step)
         {
             if (AllClear(physics, boxes, lift, groundMask, closedChains))
                 return lift + Gap;
         }
         return null;
+    }
+
+    /// <summary>The box around all of <paramref name="boxes"/> (at least one).</summary>
+    public static Bounds2D Around(IReadOnlyList<Bounds2D> boxes)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        ArgumentOutOfRangeException.ThrowIfZero(boxes.Count);
+        Bounds2D around = boxes[0];
+        foreach (Bounds2D box in boxes)
+            around = around.Encapsulate(box);
+        return around;
     }
 
     /// <summary>The box around the non-trigger colliders on <paramref name="root"/> and below it, or null when it has none.</summary>

@@ -94,21 +94,14 @@ public sealed class SceneClipboard
         if (objects.Count == 0)
             return null;
         var boxes = new List<Bounds2D>(objects.Count);
-        Vector2 sum = Vector2.Zero;
         foreach (Entity e in objects)
         {
             if (SpawnClearance.SolidBounds(e) is { } box)
                 boxes.Add(box);
-            sum += e.Transform.Position2D;
         }
-        Vector2 centre = sum / objects.Count;
-        if (boxes.Count > 0)
-        {
-            Bounds2D around = boxes[0];
-            foreach (Bounds2D box in boxes)
-                around = around.Encapsulate(box);
-            centre = around.Center;
-        }
+        // The middle of what shows; objects without a solid collider go by their positions.
+        Vector2 centre = boxes.Count > 0 ? SpawnClearance.Around(boxes).Center
+            : objects.Aggregate(Vector2.Zero, (sum, e) => sum + e.Transform.Position2D) / objects.Count;
         return new Copied(SceneCapture.Capture(sandbox, objects), boxes, centre, objects.Count);
     }
 
@@ -141,6 +134,8 @@ public sealed class SceneClipboard
         }
         Vector2 offset = sandbox.PlaceGroup(copied.Boxes, wish);
         SceneRestoreResult result = SceneRestore.Restore(sandbox, copied.Snapshot, new SceneRestoreOptions { Offset = offset });
+        foreach (string warning in result.Warnings)
+            Mylog.Log($"paste: {warning}");
         sandbox.RegisterUndoGroup(result.Created);
         sandbox.SelectObjects(result.Created);
         return result.Created;
