@@ -275,13 +275,31 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
         variables.isSlowMotion = false;
         UltilsFuntion.ChangeTimeScale(Engine, 1f);
 
+        ClearScene();
+        itemSelected = ObjectID.None;
+        StopAllRoutines();
+
+        if (Entity.Exists(goMap))
+            SimplePool.Despawn(goMap!);
+        goMap = null;
+        mapSolids.Clear();
+        LetGoOfTheMap();
+    }
+
+    /// <summary>
+    /// Empties the map being played for another scene put in its place (a saved scene loaded on the same
+    /// map): everything spawned goes as clear-all takes it, the registry, the selection and the undo steps
+    /// start empty and the finger lets go; the map, its pictures, the view and the touch routine stay.
+    /// </summary>
+    public void ClearScene()
+    {
+        DestroyHoldJoint();
         ClearEverything();
         // A drag out of the menu that was cut short is not registered yet.
         if (Entity.Exists(objectDrag))
             objectDrag!.Destroy();
         objectDrag = null;
 
-        itemSelected = ObjectID.None;
         livingObjects.Clear();
         allObjects.Clear();
         undoGroups.Clear();
@@ -290,7 +308,6 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
         gestures.ForgetLastTap();
 
         DisableCamFollow();
-        StopAllRoutines();
         if (lineConnectPreview is not null && Entity.Exists(lineConnectPreview.Entity))
             lineConnectPreview.Entity.Destroy();
         lineConnectPreview = null;
@@ -300,12 +317,6 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
             rectMultilSelect.isIgnoreTrigger = true;
             rectMultilSelect.Entity.SetActive(false);
         }
-
-        if (Entity.Exists(goMap))
-            SimplePool.Despawn(goMap!);
-        goMap = null;
-        mapSolids.Clear();
-        LetGoOfTheMap();
     }
 
     // A map left frees what it held: the instances its bursts of effects left waiting in the pools, and

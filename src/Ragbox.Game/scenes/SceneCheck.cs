@@ -114,9 +114,12 @@ public static class SceneCheck
                 return "a body part of it is empty";
             if (!float.IsFinite(part.Health))
                 return $"the health of body part '{part.Path}' is not a number";
-            if (part.Texture is { } texture
-                && SceneTextures.Decode(texture, $"body part '{part.Path}'", out string? problem) is null)
-                return problem;
+            if (part.Texture is { } texture)
+            {
+                part.Decoded = SceneTextures.Decode(texture, $"body part '{part.Path}'", out string? problem);
+                if (part.Decoded is null)
+                    return problem;
+            }
         }
         return null;
     }

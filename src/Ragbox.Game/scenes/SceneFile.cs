@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Ragbox.Engine.Storage;
 
@@ -32,26 +33,67 @@ public static class SceneFile
     public static SceneFileResult FromJson(string json, string name = "scene")
     {
         ArgumentNullException.ThrowIfNull(json);
+        return FromUtf8(Encoding.UTF8.GetBytes(json), name);
+    }
+
+    private static SceneFileResult FromUtf8(ReadOnlySpan<byte> json, string name)
+    {
         SceneSnapshot? snapshot;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return SceneFileResult.Failure($"'{name}' is not a scene file: it holds no scene");
-            // The version first: a newer file may not even have the shape this game knows.
-            if (document.RootElement.TryGetProperty("formatVersion", out JsonElement version)
-                && version.TryGetInt32(out int v) && v > SceneSnapshot.CurrentFormatVersion)
-                return SceneFileResult.Failure($"'{name}' cannot be loaded: {SceneCheck.NewerFormat(v)}");
-            snapshot = document.RootElement.Deserialize<SceneSnapshot>(Options);
+            snapshot = JsonSerializer.Deserialize<SceneSnapshot>(json, Options);
         }
         catch (JsonException e)
         {
+            // A newer game's file may not have the shape this game knows: its version says why.
+            if (VersionOf(json) is > SceneSnapshot.CurrentFormatVersion and var newer)
+                return SceneFileResult.Failure($"'{name}' cannot be loaded: {SceneCheck.NewerFormat(newer)}");
+            if (!StartsWithObject(json))
+                return SceneFileResult.Failure($"'{name}' is not a scene file: it holds no scene");
             string where = e.LineNumber is { } line ? $" at line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}" : "";
             return SceneFileResult.Failure($"'{name}' is damaged: it is cut short or not valid scene JSON{where}");
         }
         if (SceneCheck.Problem(snapshot) is { } problem)
             return SceneFileResult.Failure($"'{name}' cannot be loaded: {problem}");
         return SceneFileResult.Success(snapshot!);
+    }
+
+    private static bool StartsWithObject(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        try
+        {
+            return reader.Read() && reader.TokenType == JsonTokenType.StartObject;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    // The top-level "formatVersion" of a file that did not read as a scene, when it has one.
+    private static int? VersionOf(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return null;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool isVersion = reader.ValueTextEquals("formatVersion"u8);
+                if (!reader.Read())
+                    return null;
+                if (isVersion)
+                    return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v) ? v : null;
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            // Cut short before the version: no version to tell.
+        }
+        return null;
     }
 
     /// <summary>Writes <paramref name="snapshot"/> to <paramref name="path"/> as given (a file, nothing else); the previous file stays whole on failure.</summary>
@@ -77,10 +119,10 @@ public static class SceneFile
     public static SceneFileResult Read(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string json;
+        byte[] json;
         try
         {
-            json = File.ReadAllText(path);
+            json = File.ReadAllBytes(path);
         }
         catch (Exception e) when (AtomicFile.IsFileProblem(e) || e is ArgumentException)
         {
@@ -88,6 +130,6 @@ public static class SceneFile
                 ? $"'{path}' cannot be loaded: there is no such file"
                 : $"'{path}' could not be read: {e.Message}");
         }
-        return FromJson(json, path);
+        return FromUtf8(json, path);
     }
 }

@@ -38,7 +38,8 @@ public static class SceneHumans
         {
             if (ChildPath.Find(root, partState.Path)?.GetComponent<BaseBodyPartController>() is { } part && partState.Texture is { } base64)
             {
-                if (SceneTextures.Decode(base64, $"{saved.Item} part '{partState.Path}'", out string? problem) is not { } picture)
+                string? problem = null;
+                if ((partState.Decoded ?? SceneTextures.Decode(base64, $"{saved.Item} part '{partState.Path}'", out problem)) is not { } picture)
                     warnings.Add(problem!);
                 else if (!SceneTextures.Apply(part.skin, picture))
                     warnings.Add($"{saved.Item}: the texture of part '{partState.Path}' is {picture.Width} × {picture.Height}, the part's is {part.texWidth} × {part.texHeight}");

@@ -20,4 +20,8 @@ public sealed class ScenePartState
 
     /// <summary>The painted texture as a base64 PNG, only when it differs from the template's pixels; null otherwise.</summary>
     public string? Texture { get; set; }
+
+    /// <summary>The picture of <see cref="Texture"/> once the file's check decoded it, so a load decodes it once.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    internal Ragbox.Engine.Graphics.Texture? Decoded { get; set; }
 }

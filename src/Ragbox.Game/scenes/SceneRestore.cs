@@ -67,10 +67,14 @@ public static class SceneRestore
             made[i] = entity;
             if (state.PartsLeft is { } left)
                 ScenePieces.TakeOff(entity, left);
-            // Joints take their rest angles and anchors when first built: built now, in the template's
-            // pose, as a spawn builds them, and not in the saved pose the bodies are about to take.
-            gameplay.Engine.GetPhysics().Flush();
-            ApplyObject(entity, state, offset, result.Warnings);
+        }
+        // Joints take their rest angles and anchors when first built: built now, in the templates'
+        // poses, as a spawn builds them, and not in the saved poses the bodies are about to take.
+        gameplay.Engine.GetPhysics().Flush();
+        for (int i = 0; i < made.Length; i++)
+        {
+            if (made[i] is { } entity)
+                ApplyObject(entity, snapshot.Objects[i], offset, result.Warnings);
         }
 
         // Links between objects, once all of them stand: weapons into hands, clothes onto humans.
@@ -120,7 +124,12 @@ public static class SceneRestore
     {
         GameMgr mgr = GameMgr.Of(gameplay.Engine);
         mgr.generalVariables.mapSelected = snapshot.Map;
-        gameplay.EnterGame(snapshot.Map);
+        // On the map being played only the objects go: the map keeps its pictures, which entering it
+        // again would read anew.
+        if (gameplay.goMap is not null && gameplay.currentMap == snapshot.Map)
+            gameplay.ClearScene();
+        else
+            gameplay.EnterGame(snapshot.Map);
         if (snapshot.CameraPosition is { } at && snapshot.CameraSize > 0f)
         {
             Camera camera = gameplay.mainCam;

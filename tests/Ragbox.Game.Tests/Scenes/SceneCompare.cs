@@ -57,16 +57,22 @@ internal static class SceneCompare
     }
 
     /// <summary>The largest distance between the same body in the two snapshots (they must hold the same objects).</summary>
-    public static float LargestDeviation(SceneSnapshot expected, SceneSnapshot actual)
+    public static float LargestDeviation(SceneSnapshot expected, SceneSnapshot actual) => Worst(expected, actual).Distance;
+
+    /// <summary>The body furthest from its twin, and how far.</summary>
+    public static (float Distance, string Body) Worst(SceneSnapshot expected, SceneSnapshot actual)
     {
-        float worst = 0f;
+        (float Distance, string Body) worst = (0f, "none");
         for (int i = 0; i < Math.Min(expected.Objects.Count, actual.Objects.Count); i++)
         {
             var bodies = actual.Objects[i].Bodies.ToDictionary(b => b.Path);
             foreach (SceneBodyState e in expected.Objects[i].Bodies)
             {
-                if (bodies.TryGetValue(e.Path, out SceneBodyState? a) && e.Active && a.Active)
-                    worst = Math.Max(worst, (e.Position.ToVector2() - a.Position.ToVector2()).Length());
+                if (!bodies.TryGetValue(e.Path, out SceneBodyState? a) || !e.Active || !a.Active)
+                    continue;
+                float d = (e.Position.ToVector2() - a.Position.ToVector2()).Length();
+                if (d > worst.Distance)
+                    worst = (d, $"{expected.Objects[i].Item} '{e.Path}'");
             }
         }
         return worst;
