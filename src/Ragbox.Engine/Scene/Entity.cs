@@ -294,6 +294,7 @@ public sealed class Entity
             world?.RemoveRoot(this);
         }
         MarkDestroyed(this);
+        LetGo(this);
     }
 
     private static void DeactivateSubtree(Entity e)
@@ -327,5 +328,16 @@ public sealed class Entity
         e.IsDestroyed = true;
         e.World?.Engine.OnEntityDestroyed(e);
         e.World = null;
+    }
+
+    // A destroyed entity may stay referenced for a while (an undo list, a registry entry) but is only
+    // a name and a place by then: its components and children are dropped, so the renderers, bodies
+    // and painted pictures they held are freed with them rather than kept alive by the husk.
+    private static void LetGo(Entity e)
+    {
+        for (int i = 0; i < e.Transform.ChildCount; i++)
+            LetGo(e.Transform.GetChild(i).Entity);
+        e.Transform.ForgetChildren();
+        e.components.Clear();
     }
 }

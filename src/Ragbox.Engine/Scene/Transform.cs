@@ -173,6 +173,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Drops the list of children of a destroyed entity; each child keeps its parent, so its place still reads.</summary>
+    internal void ForgetChildren() => children.Clear();
+
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Entity.RootIndex;
 
     public void SetSiblingIndex(int index)

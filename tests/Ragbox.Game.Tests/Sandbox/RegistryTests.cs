@@ -63,6 +63,44 @@ public sealed class RegistryTests : IDisposable
         return new WeakReference(human);
     }
 
+    // A cleared human stays listed (for undo) but only as a husk: its parts, their painted skins and
+    // their pictures are freed while the map goes on.
+    [Fact]
+    public void A_cleared_human_is_kept_listed_without_its_parts_and_painted_skins()
+    {
+        (Entity human, List<WeakReference> parts) = SpawnPaintAndClearHuman();
+
+        for (int i = 0; i < 3 && parts.Any(p => p.IsAlive); i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.Contains(human, fx.Sandbox.allObjects);
+        Assert.False(Entity.Exists(human));
+        Assert.Empty(human.Components);
+        Assert.Equal(0, human.Transform.ChildCount);
+        Assert.DoesNotContain(parts, p => p.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (Entity Human, List<WeakReference> Parts) SpawnPaintAndClearHuman()
+    {
+        Entity human = fx.Spawn(ObjectID.TomatoMan, new Vector2(0f, 3f));
+        var parts = new List<WeakReference>();
+        foreach (BaseBodyPartController part in human.GetComponentsInChildren<BaseBodyPartController>())
+        {
+            Assert.NotNull(part.skin.Texture);
+            part.skin.Paint(new Vector2(part.Transform.Position.X, part.Transform.Position.Y), Color.DarkRed, 4, 1f, new Random(1));
+            parts.Add(new WeakReference(part));
+            parts.Add(new WeakReference(part.skin.Texture));
+        }
+        Assert.NotEmpty(parts);
+        fx.Sandbox.ClearEverything();
+        fx.Run(0.2f);
+        return (human, parts);
+    }
+
     [Fact]
     public void Undo_skips_a_deleted_item_and_removes_the_human_before_it_freeing_its_layer()
     {
