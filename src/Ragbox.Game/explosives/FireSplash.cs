@@ -34,5 +34,7 @@ public sealed class FireSplash : Component
             ObjectLookup.Of<IEffectHuman>(hit)?.StartBurn(null);
             ObjectLookup.Of<IGeneralObject>(hit)?.StartBurn();
         }
+        // The splash waits in its pool afterwards: it keeps nothing it burnt alive.
+        hits.Clear();
     }
 }

@@ -61,6 +61,9 @@ public sealed class PullItemController : BasePowerItemController
     {
         tweenAttract?.Kill();
         tweenAttract = null;
+        // Put back in its pool, the power keeps nothing it pulled alive.
+        hits.Clear();
+        countForceAttractHuman.Clear();
     }
 
     private void Attract()

@@ -231,6 +231,35 @@ public sealed class DeviceTests : IDisposable
         Assert.True(crate.isFiring || crate.isBroken);
     }
 
+    // The burst's splash waits in its pool afterwards and keeps nothing it set alight: a crate removed since is freed.
+    [Fact]
+    public void A_petrol_bombs_splash_back_in_its_pool_keeps_nothing_it_set_alight()
+    {
+        WeakReference crate = BurnAndRemoveCrate();
+
+        for (int i = 0; i < 3 && crate.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(crate.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference BurnAndRemoveCrate()
+    {
+        var crate = devices.World.SpawnMaterial<WoodBoxController>(ObjectID.Wood, x: 0.8f, y: 0.5f);
+        var bomb = devices.Spawn<PetrolBombController>(ObjectID.PetrolBomb, x: -0.2f, y: 0.3f);
+        Run(1f);
+        bomb.Active();
+        Run(3.2f);
+        Assert.True(crate.isFiring || crate.isBroken);
+        crate.Entity.Destroy();
+        Run(0.1f);
+        return new WeakReference(crate.Entity);
+    }
+
     [Fact]
     public void A_smoke_grenade_smokes_once_in_one_of_its_colours_for_its_smoke_time_and_stays()
     {

@@ -76,11 +76,13 @@ public sealed class PowerTests : IDisposable
         Assert.Equal(2, target.hits.Count);
     }
 
-    // Waiting in its pool, a blast keeps nothing of what it hit: a target removed since is freed.
-    [Fact]
-    public void A_blast_back_in_its_pool_keeps_nothing_it_hit()
+    // Waiting in its pool, a power keeps nothing of what it touched: a target removed since is freed.
+    [Theory]
+    [InlineData(ObjectID.Blast)]
+    [InlineData(ObjectID.Pull)]
+    public void A_power_back_in_its_pool_keeps_nothing_it_touched(ObjectID power)
     {
-        WeakReference target = BlastAndRemoveTarget();
+        WeakReference target = TouchAndRemoveTarget(power);
 
         for (int i = 0; i < 3 && target.IsAlive; i++)
         {
@@ -93,13 +95,22 @@ public sealed class PowerTests : IDisposable
 
     // In its own method, so no local of the test keeps the target alive.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private WeakReference BlastAndRemoveTarget()
+    private WeakReference TouchAndRemoveTarget(ObjectID power)
     {
         DamageRecorder target = blast.Target(1f, 5f, mass: 1000f);
         blast.World.Runner.RunFrames(1);
-        Entity placed = Place(ObjectID.Blast, new Vector2(0f, 5f));
-        blast.World.Run(2.5f);
-        Assert.Single(target.hits);
+        Entity placed = Place(power, new Vector2(0f, 5f));
+        if (power == ObjectID.Blast)
+        {
+            blast.World.Run(2.5f);
+            Assert.Single(target.hits);
+        }
+        else
+        {
+            blast.World.Run(0.5f);
+            Assert.Contains(placed.GetComponent<PullItemController>()!.hitResults, hit => hit.Entity == target.Entity);
+            SimplePool.Despawn(placed);
+        }
         Assert.False(placed.ActiveSelf);
         target.Entity.Destroy();
         blast.World.Runner.RunFrames(2);
