@@ -34,6 +34,14 @@ public sealed class FirePaticleController : Component
         physics = Engine.GetPhysics();
     }
 
+    // Put away (in a pool, say), the fire keeps nothing it touched alive.
+    protected override void OnDeactivate()
+    {
+        hitsNow.Clear();
+        hitsBefore.Clear();
+        collisionEvents?.Clear();
+    }
+
     protected override void OnLateUpdate()
     {
         if (particle is null || physics is null || particle.ParticleCount == 0)
