@@ -1,14 +1,17 @@
 namespace Ragbox.Engine.Audio;
 
 /// <summary>
-/// Decoded sound: interleaved float samples in [-1, 1] (left, right, left, ... for stereo) at a sample rate.
-/// Immutable once made, so one clip can back any number of voices.
+/// Decoded sound: interleaved samples (left, right, left, ... for stereo) at a sample rate, kept as
+/// signed 16-bit values, the depth of the game's sound files and of audio devices (half the memory of
+/// floats, and nothing a listener hears). Immutable once made, so one clip can back any number of voices.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private const float Scale = 32768f;
 
-    private AudioClip(string name, float[] samples, int channels, int sampleRate, int sourceBitsPerSample)
+    private readonly short[] samples;
+
+    private AudioClip(string name, short[] samples, int channels, int sampleRate, int sourceBitsPerSample)
     {
         Name = name;
         this.samples = samples;
@@ -32,10 +35,19 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>Interleaved samples in [-1, 1].</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>Interleaved samples in [-1, 1], made anew on each read.</summary>
+    public ReadOnlySpan<float> Samples
+    {
+        get
+        {
+            var floats = new float[samples.Length];
+            for (var i = 0; i < samples.Length; i++)
+                floats[i] = samples[i] / Scale;
+            return floats;
+        }
+    }
 
-    /// <summary>A clip over interleaved float samples (copied); <paramref name="channels"/> is 1 or 2.</summary>
+    /// <summary>A clip over interleaved float samples, rounded to 16 bits and clamped; <paramref name="channels"/> is 1 or 2.</summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -44,7 +56,10 @@ public sealed class AudioClip
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (samples.Length % channels != 0)
             throw new ArgumentException($"Clip '{name}': {samples.Length} samples do not make whole {channels}-channel frames.", nameof(samples));
-        return new AudioClip(name, samples.ToArray(), channels, sampleRate, 32);
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * Scale), short.MinValue, short.MaxValue);
+        return new AudioClip(name, pcm, channels, sampleRate, 32);
     }
 
     /// <summary>Reads a RIFF/WAVE file of 8-bit or 16-bit PCM, mono or stereo.</summary>
@@ -69,8 +84,7 @@ public sealed class AudioClip
     {
         if (destination.Length < samples.Length)
             throw new ArgumentException($"Destination holds {destination.Length} samples; clip '{Name}' has {samples.Length}.", nameof(destination));
-        for (var i = 0; i < samples.Length; i++)
-            destination[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32768f), short.MinValue, short.MaxValue);
+        samples.CopyTo(destination);
     }
 
     /// <summary>Little-endian signed 16-bit PCM bytes (e.g. for a sound-effect buffer of the host).</summary>

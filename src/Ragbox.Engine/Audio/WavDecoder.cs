@@ -2,13 +2,13 @@ using System.Buffers.Binary;
 
 namespace Ragbox.Engine.Audio;
 
-/// <summary>RIFF/WAVE reader for PCM 8-bit (unsigned) and 16-bit (signed), mono or stereo.</summary>
+/// <summary>RIFF/WAVE reader for PCM 8-bit (unsigned) and 16-bit (signed), mono or stereo, into signed 16-bit samples.</summary>
 internal static class WavDecoder
 {
     private const ushort FormatPcm = 1;
     private const ushort FormatExtensible = 0xFFFE;
 
-    public static (float[] Samples, int Channels, int SampleRate, int BitsPerSample) Decode(ReadOnlySpan<byte> bytes, string name)
+    public static (short[] Samples, int Channels, int SampleRate, int BitsPerSample) Decode(ReadOnlySpan<byte> bytes, string name)
     {
         if (bytes.Length < 12)
             throw Bad(name, $"only {bytes.Length} bytes, too short for a RIFF header");
@@ -72,16 +72,16 @@ internal static class WavDecoder
             throw Bad(name, $"block align {blockAlign} does not match {channels} channels of {bits} bits");
 
         var frames = data.Length / bytesPerFrame;
-        var samples = new float[frames * channels];
+        var samples = new short[frames * channels];
         if (bits == 8)
         {
             for (var i = 0; i < samples.Length; i++)
-                samples[i] = (data[i] - 128) / 128f;
+                samples[i] = (short)((data[i] - 128) << 8);
         }
         else
         {
             for (var i = 0; i < samples.Length; i++)
-                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2)) / 32768f;
+                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2));
         }
         return (samples, channels, sampleRate, bits);
     }
