@@ -23,7 +23,7 @@ public sealed class MonkeyCommand : ScriptCommand
     private readonly int? frameLimit;
     private readonly float? minutesLimit;
     private readonly MonkeyPlayer player;
-    private readonly List<float> frameMs = new();
+    private readonly FrameTimes frameMs = new();
     private MonkeyChecks? checks;
     private int frame;
     private long heapStart = -1;
@@ -160,9 +160,8 @@ public sealed class MonkeyCommand : ScriptCommand
         MonkeyChecks c = checks!;
         c.Dispose();
         long heapEnd = GC.GetTotalMemory(false);
-        float[] times = frameMs.Order().ToArray();
-        float median = times.Length == 0 ? 0f : times[times.Length / 2];
-        float p99 = times.Length == 0 ? 0f : times[Math.Min(times.Length - 1, times.Length * 99 / 100)];
+        float median = frameMs.At(0.5f);
+        float p99 = frameMs.At(0.99f);
         float minutes = (context.Engine.Time.Time - startTime) / 60f;
         CultureInfo ci = CultureInfo.InvariantCulture;
         Summary = string.Format(ci,
