@@ -57,6 +57,7 @@ public class BodyPartTomato : BaseBodyPartController
 
     private Vector3 flameScale = Vector3.One;
     private FrostOverlay? frostOverlay;
+    private SpriteRenderer? frostSprite;
     private TomatoBurnProgress? burnProgress;
 
     // The last fire's progress, kept so the next fire on this part reuses its pixel lists.
@@ -77,8 +78,12 @@ public class BodyPartTomato : BaseBodyPartController
     /// <summary>A readable copy of the bone sprite.</summary>
     public Texture? textureBone { get; protected set; }
 
-    /// <summary>The frost overlay, made on the first frame; hidden unless frozen.</summary>
-    public SpriteRenderer? spriteFreeze { get; protected set; }
+    /// <summary>
+    /// The frost overlay, hidden unless frozen. It is made the first time it is needed (the first
+    /// freeze): at 25 times the part's pixels, frost on every part of every human would be most of
+    /// the memory a crowd takes, and most humans are never frozen.
+    /// </summary>
+    public SpriteRenderer? spriteFreeze => frostSprite ?? CreateFrostOverlay();
 
     /// <summary>The running burn routine.</summary>
     public Routine? corouBurn { get; protected set; }
@@ -107,12 +112,6 @@ public class BodyPartTomato : BaseBodyPartController
             textureOrigin = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
     }
 
-    protected override void OnStart()
-    {
-        base.OnStart();
-        CreateFrostOverlay();
-    }
-
     // ----- texture -----
 
     /// <summary>The wound, then the frost is cleared wherever the part has lost its pixels.</summary>
@@ -123,10 +122,11 @@ public class BodyPartTomato : BaseBodyPartController
             frostOverlay.ClearUnderHoles(textureSprite);
     }
 
-    private void CreateFrostOverlay()
+    // Made from the part as it is now: blocks over pixels it has lost already carry no frost.
+    private SpriteRenderer? CreateFrostOverlay()
     {
-        if (mSprite is null || textureSprite is null || spriteRenderer is null)
-            return;
+        if (mSprite is null || textureSprite is null || spriteRenderer is null || !Entity.Exists(Entity))
+            return null;
         ResourceLoader? loader = GameMgr.Find(Entity.Engine)?.resourceLoader;
         Texture frost = FrostTexture.Cover(FrostTexture.Load(loader), texWidth * FrostPixelMapping, texHeight * FrostPixelMapping);
         Sprite shape = UltilsFuntion.CreateSpriteFromShape(mSprite, frost, FrostPixelMapping);
@@ -135,7 +135,7 @@ public class BodyPartTomato : BaseBodyPartController
         var overlay = new Entity(NameFreeze) { Layer = Entity.Layer };
         const float scale = 1f / FrostPixelMapping;
         overlay.Transform.SetLocal(Vector3.Zero, 0f, new Vector3(scale, scale, scale));
-        spriteFreeze = overlay.AddComponent(new SpriteRenderer
+        frostSprite = overlay.AddComponent(new SpriteRenderer
         {
             Sprite = shape,
             Color = ColorFrost,
@@ -144,6 +144,8 @@ public class BodyPartTomato : BaseBodyPartController
         });
         overlay.Transform.SetParent(Transform, worldPositionStays: false);
         overlay.SetActive(false);
+        frostOverlay.ClearUnderHoles(textureSprite);
+        return frostSprite;
     }
 
     // ----- damage -----

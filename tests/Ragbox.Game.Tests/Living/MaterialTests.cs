@@ -417,6 +417,31 @@ public sealed class MaterialTests : IDisposable
         Assert.False(leg.isFreeze);
     }
 
+    // A part never frozen carries no frost picture (25 times its pixels); the first freeze makes one
+    // that already keeps off the wounds made before.
+    [Fact]
+    public void A_tomato_part_makes_its_frost_when_first_frozen_and_none_over_earlier_wounds()
+    {
+        var human = fx.Spawn(CharacterType.Tomato);
+        var chest = Part<BodyPartTomato>(human, BodyType.UpperBody);
+        Assert.All(human.bodyParts, p => Assert.Null(p.Transform.Find(BodyPartTomato.NameFreeze)));
+
+        chest.ApplyEffectToTexture(WorldOfPixel(chest, 2, 3), Color.Red, 1, 1f);
+        chest.Freeze(null);
+        fx.Run(1f);
+
+        var frost = chest.spriteFreeze!.Sprite!.Texture;
+        Assert.Same(chest.spriteFreeze, chest.Transform.Find(BodyPartTomato.NameFreeze)!.Entity.GetComponent<SpriteRenderer>());
+        Assert.True(chest.spriteFreeze.Entity.ActiveSelf);
+        for (int x = 10; x < 15; x++)
+        {
+            for (int y = 15; y < 20; y++)
+                Assert.Equal(0, frost.GetPixel(x, y).A);
+        }
+        Texture art = FrostTexture.Load(GameMgr.Of(fx.Engine).resourceLoader);
+        Assert.Equal(art.GetPixel(0, 0), frost.GetPixel(0, 0));
+    }
+
     [Fact]
     public void The_frost_overlay_is_five_times_finer_and_loses_its_blocks_over_wounds()
     {
