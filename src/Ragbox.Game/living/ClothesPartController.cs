@@ -66,6 +66,25 @@ public class ClothesPartController : BaseObjectController, IContactHandler
         skin.CopyFrom(Entity.GetComponent<SpriteRenderer>());
     }
 
+    /// <summary>What is left of the armour, and what it is made of now (worn through, it is cloth).</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        bag.Set(KeyHealth, health);
+        bag.Set(KeyMaterial, materialType.ToString());
+    }
+
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        if (Enum.TryParse(bag.Get(KeyMaterial, materialType.ToString()), out MaterialType material) && Enum.IsDefined(material))
+            materialType = material;
+        health = bag.Get(KeyHealth, health);
+    }
+
+    private const string KeyHealth = "health";
+    private const string KeyMaterial = "material";
+
     /// <summary>Paints a wound into the piece's own texture at a world point; nothing spreads from here.</summary>
     public virtual void ApplyEffectToTexture(Vector2 posTrigger, Color colorEffect, int radiusEffect, float hardness)
     {

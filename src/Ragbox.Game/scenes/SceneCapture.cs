@@ -107,6 +107,9 @@ public static class SceneCapture
         }
         foreach (ISceneState keeper in root.GetComponentsInChildren<ISceneState>(includeInactive: true))
         {
+            // A worn piece sits on the human's part but belongs to its set, which keeps it (below).
+            if (keeper is ClothesPartController { clothesMgr.isApplyToHuman: true } && root.GetComponent<BaseClothes>() is null)
+                continue;
             var bag = new SceneStateBag();
             keeper.CaptureState(bag);
             if (!bag.IsEmpty && keeper is Component c && ChildPath.Of(root, c.Entity) is { } path)
@@ -114,6 +117,8 @@ public static class SceneCapture
         }
         if (root.GetComponent<HumanController>() is { } human)
             state.Human = CaptureHuman(root, human);
+        if (root.GetComponent<BaseClothes>() is { isApplyToHuman: true } worn)
+            CaptureWornPieces(worn, state.States);
         if (root.GetComponent<BaseVehicleController>() is { partsLeft.Count: > 0 } vehicle)
             state.PartsLeft = [.. vehicle.partsLeft];
         if (root.GetComponent<LoosePiece>() is { } piece)
@@ -128,6 +133,29 @@ public static class SceneCapture
             state.Layer = GameLayers.LayerToName(root.Layer);
         }
         return state;
+    }
+
+    /// <summary>The key under which a worn set keeps the state of its piece <paramref name="piece"/>.</summary>
+    internal static string WornKey(Entity piece) => $"{WornPrefix}{piece.Name}:{nameof(ClothesPartController)}";
+
+    private const string WornPrefix = "worn/";
+
+    /// <summary>The key of a worn piece's painted skin in its bag.</summary>
+    internal const string SkinKey = "skin";
+
+    // The pieces of a worn set sit on the human's parts: the set keeps their armour and painted skins.
+    private static void CaptureWornPieces(BaseClothes set, Dictionary<string, SceneStateBag> states)
+    {
+        foreach (Transform piece in set.dictPartClothes.Values)
+        {
+            if (!Entity.Exists(piece.Entity) || piece.Entity.GetComponent<ClothesPartController>() is not { } clothes)
+                continue;
+            var bag = new SceneStateBag();
+            clothes.CaptureState(bag);
+            if (SceneTextures.Encode(clothes.skin) is { } skin)
+                bag.Set(SkinKey, skin);
+            states[WornKey(piece.Entity)] = bag;
+        }
     }
 
     /// <summary>The key of a component's state bag: its entity's path and its type.</summary>

@@ -92,6 +92,8 @@ public static class SceneCheck
                 return "a state of it is empty";
             if (bag.Numbers.Values.Any(v => !float.IsFinite(v)))
                 return "a state of it is not a number";
+            if (bag.Texts.TryGetValue(SceneCapture.SkinKey, out string? skin) && SceneTextures.Decode(skin, "a piece of it", out string? problem) is null)
+                return problem;
         }
         return state.Human is { } human ? HumanProblem(state.Item, human, count) : null;
     }

@@ -90,8 +90,12 @@ public static class SceneRestore
                 // The grip is made where the weapon lay in the hand, not where a fresh pick-up puts it.
                 ApplyPoses(weapon, snapshot.Objects[held], offset);
             }
-            if (state.WornBy is { } by && At(made, by)?.GetComponent<HumanController>() is { } wearer)
-                entity.GetComponent<BaseClothes>()?.ApplyToHuman(wearer);
+            if (state.WornBy is { } by && At(made, by)?.GetComponent<HumanController>() is { } wearer
+                && entity.GetComponent<BaseClothes>() is { } set)
+            {
+                set.ApplyToHuman(wearer);
+                RestoreWornPieces(set, state, result.Warnings);
+            }
         }
         // Then what changes a human for good: wounds, tears, death, the team, the actions.
         for (int i = 0; i < made.Length; i++)
@@ -176,6 +180,25 @@ public static class SceneRestore
             if (keeper is Component c && ChildPath.Of(root, c.Entity) is { } path
                 && state.States.TryGetValue(SceneCapture.StateKey(path, c), out SceneStateBag? bag))
                 keeper.RestoreState(bag);
+        }
+    }
+
+    // A worn set's pieces take back their armour and painted skins once they are on the human.
+    private static void RestoreWornPieces(BaseClothes set, SceneObjectState state, List<string> warnings)
+    {
+        foreach (Transform piece in set.dictPartClothes.Values)
+        {
+            if (piece.Entity.GetComponent<ClothesPartController>() is not { } clothes
+                || !state.States.TryGetValue(SceneCapture.WornKey(piece.Entity), out SceneStateBag? bag))
+                continue;
+            clothes.RestoreState(bag);
+            if (!bag.Texts.TryGetValue(SceneCapture.SkinKey, out string? skin))
+                continue;
+            string name = $"{state.Item} piece '{piece.Entity.Name}'";
+            if (SceneTextures.Decode(skin, name, out string? problem) is not { } picture)
+                warnings.Add(problem!);
+            else if (!SceneTextures.Apply(clothes.skin, picture))
+                warnings.Add($"the texture of {name} is not the piece's size");
         }
     }
 

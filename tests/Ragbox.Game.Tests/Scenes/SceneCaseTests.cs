@@ -61,6 +61,11 @@ public sealed class SceneCaseTests
             HumanController human = fx.StandingHuman(ObjectID.TomatoMan, x: -1f);
             fx.Spawn(ObjectID.MilitaryVest, new Vector2(2f, 3f)).GetComponent<BaseClothes>()!.ApplyToHuman(human);
             fx.Spawn(ObjectID.MilitaryBoots, new Vector2(2f, 3f)).GetComponent<BaseClothes>()!.ApplyToHuman(human);
+            // The vest takes a hit and a wound: its armour and its skin are the set's to keep.
+            BaseBodyPartController chest = human.bodyParts.First(p => p.bodyType == BodyType.UpperBody);
+            chest.TakeDamage(5f, chest.Transform.Position2D, SourceTakeDamage.Bullet);
+            chest.ApplyEffectToTexture(chest.Transform.Position2D, Color.DarkRed, 6, 0.8f);
+            Assert.True(chest.armor!.skin.Texture!.Version > 0);
             human.bodyParts[0].RunAnimWalk(true);
             fx.Run(1f);
         },
@@ -88,6 +93,8 @@ public sealed class SceneCaseTests
         using var worlds = new SceneWorlds();
         Builders[scene](worlds.Source);
         SceneSnapshot saved = SceneCapture.Capture(worlds.Source.Sandbox);
+        // A worn set keeps its pieces, which sit on the human's parts now.
+        Assert.All(saved.Objects.Where(o => o.WornBy is not null), o => Assert.Contains(o.States.Keys, k => k.StartsWith("worn/", StringComparison.Ordinal)));
 
         SceneFileResult read = SceneFile.FromJson(SceneFile.ToJson(saved));
         Assert.True(read.Ok, read.Error);
