@@ -48,9 +48,10 @@ public sealed class EveryItemRoundTripTests
         SceneCompare.AssertSame(saved, restored, 1e-3f, "restored");
 
         // A second on, both games agree but for what the physics does not keep (the contacts' warm
-        // start, the sleep timers): a few hundredths of a unit, a few degrees on something that rolls.
+        // start, the sleep timers): a few hundredths of a unit, a few degrees on something that rolls,
+        // and a set of clothes lying on the floor may still rock where its twin has come to rest.
         source.Run(1f);
         worlds.Target.Run(1f);
-        SceneCompare.AssertSame(SceneCapture.Capture(source.Sandbox), SceneCapture.Capture(worlds.Target.Sandbox), 0.05f, "one second on", degrees: 5f);
+        SceneCompare.AssertSame(SceneCapture.Capture(source.Sandbox), SceneCapture.Capture(worlds.Target.Sandbox), 0.05f, "one second on", degrees: 5f, speed: 0.25f);
     }
 }

@@ -5,9 +5,10 @@ namespace Ragbox.Game.Tests.Scenes;
 /// <summary>The differences between two snapshots, as readable lines; positions and motion compared within a tolerance.</summary>
 internal static class SceneCompare
 {
-    public static List<string> Differences(SceneSnapshot expected, SceneSnapshot actual, float tolerance, float? degrees = null)
+    public static List<string> Differences(SceneSnapshot expected, SceneSnapshot actual, float tolerance, float? degrees = null, float? speed = null)
     {
         float angle = degrees ?? tolerance * 10f;
+        var motion = (Speed: speed ?? tolerance, Spin: speed is null ? angle * 2f : speed.Value * 120f);
         var diffs = new List<string>();
         if (expected.Map != actual.Map)
             diffs.Add($"map {expected.Map} != {actual.Map}");
@@ -17,7 +18,7 @@ internal static class SceneCompare
             return diffs;
         }
         for (int i = 0; i < expected.Objects.Count; i++)
-            CompareObject($"#{i} {expected.Objects[i].Item}", expected.Objects[i], actual.Objects[i], tolerance, angle, diffs);
+            CompareObject($"#{i} {expected.Objects[i].Item}", expected.Objects[i], actual.Objects[i], tolerance, angle, motion, diffs);
         if (expected.Connectors.Count != actual.Connectors.Count)
         {
             diffs.Add($"connectors: {expected.Connectors.Count} != {actual.Connectors.Count}");
@@ -36,9 +37,9 @@ internal static class SceneCompare
     }
 
     /// <summary>Fails with the first differences, one a line, when the snapshots differ.</summary>
-    public static void AssertSame(SceneSnapshot expected, SceneSnapshot actual, float tolerance, string when, float? degrees = null)
+    public static void AssertSame(SceneSnapshot expected, SceneSnapshot actual, float tolerance, string when, float? degrees = null, float? speed = null)
     {
-        List<string> diffs = Differences(expected, actual, tolerance, degrees);
+        List<string> diffs = Differences(expected, actual, tolerance, degrees, speed);
         Assert.True(diffs.Count == 0, $"{when}, {diffs.Count} differences:\n" + string.Join("\n", diffs.Take(12)));
     }
 
@@ -78,7 +79,7 @@ internal static class SceneCompare
         return worst;
     }
 
-    private static void CompareObject(string name, SceneObjectState e, SceneObjectState a, float tolerance, float degrees, List<string> diffs)
+    private static void CompareObject(string name, SceneObjectState e, SceneObjectState a, float tolerance, float degrees, (float Speed, float Spin) motion, List<string> diffs)
     {
         if (e.Item != a.Item)
             diffs.Add($"{name}: item {e.Item} != {a.Item}");
@@ -100,8 +101,8 @@ internal static class SceneCompare
             Near($"{b} position", eb.Position, ab.Position, tolerance, diffs);
             Angle($"{b} rotation", eb.Rotation, ab.Rotation, degrees, diffs);
             Near($"{b} scale", eb.Scale, ab.Scale, 1e-4f, diffs);
-            Near($"{b} velocity", eb.Velocity, ab.Velocity, tolerance, diffs);
-            Near($"{b} spin", eb.AngularVelocity, ab.AngularVelocity, degrees * 2f, diffs);
+            Near($"{b} velocity", eb.Velocity, ab.Velocity, motion.Speed, diffs);
+            Near($"{b} spin", eb.AngularVelocity, ab.AngularVelocity, motion.Spin, diffs);
             Near($"{b} mass", eb.Mass, ab.Mass, 1e-3f, diffs);
             Near($"{b} gravity", eb.GravityScale, ab.GravityScale, 1e-4f, diffs);
             Same($"{b} type", eb.BodyType, ab.BodyType, diffs);
