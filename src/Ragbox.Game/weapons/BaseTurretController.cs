@@ -276,6 +276,29 @@ public abstract class BaseTurretController : BaseGunController, IDamage
         SetBarrel(currentAngleGun);
     }
 
+    /// <summary>Where the barrel points and is turning to, and the damage taken.</summary>
+    public override void CaptureState(SceneStateBag bag)
+    {
+        base.CaptureState(bag);
+        bag.Set(KeyBarrel, currentAngleGun);
+        bag.Set(KeyAim, targetAngle);
+        if (currentHealth != maxHealth)
+            bag.Set(KeyHealth, currentHealth);
+    }
+
+    public override void RestoreState(SceneStateBag bag)
+    {
+        base.RestoreState(bag);
+        currentAngleGun = bag.Get(KeyBarrel, currentAngleGun);
+        targetAngle = bag.Get(KeyAim, targetAngle);
+        currentHealth = bag.Get(KeyHealth, currentHealth);
+        SetBarrel(currentAngleGun);
+    }
+
+    private const string KeyBarrel = "barrel";
+    private const string KeyAim = "aim";
+    private const string KeyHealth = "health";
+
     /// <summary>
     /// Points the barrel at <paramref name="angle"/> in the turret's frame. A flipped turret draws its
     /// barrel mirrored, so the angle is laid out mirrored too: the barrel then points half a turn from it.
