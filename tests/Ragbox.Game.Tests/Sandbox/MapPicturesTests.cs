@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Resources;
 using Ragbox.Engine.Scene;
+using Ragbox.Game.Content.Explosives;
 using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Core;
 
@@ -94,6 +96,42 @@ public sealed class MapPicturesTests : IDisposable
         Assert.All(SimplePool.Of(fx.Engine).Pools.Values, p => Assert.True(p.inactive.Count <= SimplePool.WARM_POOL_SIZE, p.prefab.Name));
         Entity again = fx.SpawnByTap(ObjectID.PickupTruck, truck)!;
         Assert.Equal(looks, Looks(again));
+    }
+
+    // A blast waits warm in its pool across maps with its own few pictures: the large sheet they were
+    // cut from is freed with the map, and the blast placed on the next map looks the same.
+    [Fact]
+    public void A_blast_waiting_in_its_pool_keeps_its_pictures_but_not_their_sheet()
+    {
+        (WeakReference sheet, var looks) = PlaceBlastHoldingSheetWeakly(new Vector2(0f, 4f));
+
+        fx.Enter((int)MapName.Map2);
+        fx.Runner.Frame();
+        for (int i = 0; i < 3 && sheet.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(sheet.IsAlive);
+        Entity again = PlaceBlast(new Vector2(0f, 4f));
+        Assert.Equal(looks, Looks(again));
+    }
+
+    private Entity PlaceBlast(Vector2 at) =>
+        SimplePool.Of(fx.Engine).Spawn(fx.Engine.Templates.Get(PowerTemplates.PathOf(ObjectID.Blast)), new Vector3(at, 0f));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference Sheet, List<(string Name, int Width, int Height)> Looks) PlaceBlastHoldingSheetWeakly(Vector2 at)
+    {
+        // The sheet as the templates' loader holds it.
+        SpriteSheet sheet = (fx.Engine.Services.Get<ResourceLoader>() ?? GameMgr.Of(fx.Engine).resourceLoader).LoadSpriteSheet(BlastEffectTemplates.Sheet)!;
+        Entity blast = PlaceBlast(at);
+        var looks = Looks(blast);
+        Assert.NotEmpty(looks);
+        Assert.All(blast.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.NotSame(sheet.Texture, r.Sprite!.Texture));
+        fx.Run(3f);
+        return (new WeakReference(sheet.Texture), looks);
     }
 
     // In its own method, so no local of the test keeps the item's texture alive.

@@ -26,6 +26,7 @@ public sealed class ObjectArt
     private readonly LooseSheets sheets = new();
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> drawn = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<Sprite>> apart = new(StringComparer.Ordinal);
 
     /// <param name="loader">Where the sheets are read from; null draws every sprite.</param>
     public ObjectArt(ResourceLoader? loader)
@@ -63,6 +64,29 @@ public sealed class ObjectArt
         if (Sheet(sheet)?.Find(name) is { } sprite)
             return sprite;
         return Placeholder(sheet + "," + name, widthPx, heightPx, placeholder);
+    }
+
+    /// <summary>
+    /// The sprite <paramref name="name"/> of <paramref name="sheet"/> copied onto a texture of its own,
+    /// the same copy for as long as anything draws it. For effects that wait warm in their pools across
+    /// maps: each keeps the few pictures it draws, not the whole sheet they came from.
+    /// </summary>
+    public Sprite GetApart(string sheet, string name, int widthPx, int heightPx, Color placeholder)
+    {
+        string key = sheet + "," + name;
+        if (apart.TryGetValue(key, out WeakReference<Sprite>? weak) && weak.TryGetTarget(out Sprite? known))
+            return known;
+        Sprite source = Get(sheet, name, widthPx, heightPx, placeholder);
+        if (drawn.ContainsKey(key))
+            return source;
+        Rectangle rect = source.Rect;
+        var texture = new Texture(rect.Width, rect.Height, source.Texture.GetPixels(rect.X, rect.Y, rect.Width, rect.Height), name: source.Name)
+        {
+            FilterMode = source.Texture.FilterMode,
+        };
+        Sprite copy = Sprite.Create(texture, new Rectangle(0, 0, rect.Width, rect.Height), source.PivotNormalized, source.PixelsPerUnit, source.Name);
+        apart[key] = new WeakReference<Sprite>(copy);
+        return copy;
     }
 
     /// <summary>
