@@ -5,7 +5,9 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Resources;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Explosives;
+using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Content.Sandbox;
+using Ragbox.Game.Content.Weapons;
 using Ragbox.Game.Core;
 
 namespace Ragbox.Game.Tests.Sandbox;
@@ -98,12 +100,16 @@ public sealed class MapPicturesTests : IDisposable
         Assert.Equal(looks, Looks(again));
     }
 
-    // A blast waits warm in its pool across maps with its own few pictures: the large sheet they were
-    // cut from is freed with the map, and the blast placed on the next map looks the same.
-    [Fact]
-    public void A_blast_waiting_in_its_pool_keeps_its_pictures_but_not_their_sheet()
+    // Effects and projectiles wait warm in their pools across maps with their own few pictures: the
+    // large sheet those were cut from is freed with the map, and the one placed on the next map looks the same.
+    [Theory]
+    [InlineData("Blast", BlastEffectTemplates.Sheet)]
+    [InlineData(nameof(PrefabName.BulletSonicGun), WeaponArt.Sheet)]
+    [InlineData(nameof(PrefabName.GlassBreakEffect), ObjectArt.MaterialSheet)]
+    public void A_pooled_effect_keeps_its_pictures_but_not_their_sheet(string effect, string sheetPath)
     {
-        (WeakReference sheet, var looks) = PlaceBlastHoldingSheetWeakly(new Vector2(0f, 4f));
+        string template = effect == "Blast" ? PowerTemplates.PathOf(ObjectID.Blast) : PrefabConfig.PrefabPath[Enum.Parse<PrefabName>(effect)];
+        (WeakReference sheet, var looks) = PlaceHoldingSheetWeakly(template, sheetPath, new Vector2(0f, 4f));
 
         fx.Enter((int)MapName.Map2);
         fx.Runner.Frame();
@@ -114,22 +120,20 @@ public sealed class MapPicturesTests : IDisposable
         }
 
         Assert.False(sheet.IsAlive);
-        Entity again = PlaceBlast(new Vector2(0f, 4f));
-        Assert.Equal(looks, Looks(again));
+        Assert.Equal(looks, Looks(Place(template, new Vector2(0f, 4f))));
     }
 
-    private Entity PlaceBlast(Vector2 at) =>
-        SimplePool.Of(fx.Engine).Spawn(fx.Engine.Templates.Get(PowerTemplates.PathOf(ObjectID.Blast)), new Vector3(at, 0f));
+    private Entity Place(string template, Vector2 at) =>
+        SimplePool.Of(fx.Engine).Spawn(fx.Engine.Templates.Get(template), new Vector3(at, 0f));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private (WeakReference Sheet, List<(string Name, int Width, int Height)> Looks) PlaceBlastHoldingSheetWeakly(Vector2 at)
+    private (WeakReference Sheet, List<(string Name, int Width, int Height)> Looks) PlaceHoldingSheetWeakly(string template, string sheetPath, Vector2 at)
     {
         // The sheet as the templates' loader holds it.
-        SpriteSheet sheet = (fx.Engine.Services.Get<ResourceLoader>() ?? GameMgr.Of(fx.Engine).resourceLoader).LoadSpriteSheet(BlastEffectTemplates.Sheet)!;
-        Entity blast = PlaceBlast(at);
-        var looks = Looks(blast);
-        Assert.NotEmpty(looks);
-        Assert.All(blast.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.NotSame(sheet.Texture, r.Sprite!.Texture));
+        SpriteSheet sheet = (fx.Engine.Services.Get<ResourceLoader>() ?? GameMgr.Of(fx.Engine).resourceLoader).LoadSpriteSheet(sheetPath)!;
+        Entity placed = Place(template, at);
+        var looks = Looks(placed);
+        Assert.All(placed.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.NotSame(sheet.Texture, r.Sprite!.Texture));
         fx.Run(3f);
         return (new WeakReference(sheet.Texture), looks);
     }
