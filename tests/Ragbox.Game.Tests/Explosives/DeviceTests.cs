@@ -237,11 +237,7 @@ public sealed class DeviceTests : IDisposable
     {
         WeakReference crate = BurnAndRemoveCrate();
 
-        for (int i = 0; i < 3 && crate.IsAlive; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        Collector.CollectUntilFreed(crate);
 
         Assert.False(crate.IsAlive);
     }

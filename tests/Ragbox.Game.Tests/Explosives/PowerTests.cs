@@ -84,11 +84,7 @@ public sealed class PowerTests : IDisposable
     {
         WeakReference target = TouchAndRemoveTarget(power);
 
-        for (int i = 0; i < 3 && target.IsAlive; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        Collector.CollectUntilFreed(target);
 
         Assert.False(target.IsAlive);
     }

@@ -28,11 +28,7 @@ public sealed class MapPicturesTests : IDisposable
         Assert.NotEmpty(before);
         List<WeakReference> textures = LeaveHoldingOnlyWeakly(map1);
 
-        for (int i = 0; i < 3 && textures.Any(t => t.IsAlive); i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        Collector.CollectUntilFreed(textures);
 
         Assert.All(textures, t => Assert.False(t.IsAlive));
         Assert.True(map1.GetComponent<MapPictures>()!.Released);
@@ -88,11 +84,7 @@ public sealed class MapPicturesTests : IDisposable
 
         fx.Enter((int)MapName.Map2);
         fx.Runner.Frame();
-        for (int i = 0; i < 3 && texture.IsAlive; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        Collector.CollectUntilFreed(texture);
 
         Assert.False(texture.IsAlive);
         Assert.All(SimplePool.Of(fx.Engine).Pools.Values, p => Assert.True(p.inactive.Count <= SimplePool.WARM_POOL_SIZE, p.prefab.Name));
@@ -113,11 +105,7 @@ public sealed class MapPicturesTests : IDisposable
 
         fx.Enter((int)MapName.Map2);
         fx.Runner.Frame();
-        for (int i = 0; i < 3 && sheet.IsAlive; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        Collector.CollectUntilFreed(sheet);
 
         Assert.False(sheet.IsAlive);
         Assert.Equal(looks, Looks(Place(template, new Vector2(0f, 4f))));

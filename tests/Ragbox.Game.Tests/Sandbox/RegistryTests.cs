@@ -41,11 +41,7 @@ public sealed class RegistryTests : IDisposable
     {
         WeakReference human = SpawnAndUndoHuman();
 
-        for (int i = 0; i < 3 && human.IsAlive; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        Collector.CollectUntilFreed(human);
 
         Assert.False(human.IsAlive);
         Assert.Empty(fx.Sandbox.livingObjects);
@@ -70,11 +66,7 @@ public sealed class RegistryTests : IDisposable
     {
         (Entity human, List<WeakReference> parts) = SpawnPaintAndClearHuman();
 
-        for (int i = 0; i < 3 && parts.Any(p => p.IsAlive); i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        Collector.CollectUntilFreed(parts);
 
         Assert.Contains(human, fx.Sandbox.allObjects);
         Assert.False(Entity.Exists(human));
