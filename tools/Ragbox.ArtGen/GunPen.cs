@@ -17,18 +17,21 @@ public sealed class GunPen
     private readonly float width;
     private readonly float height;
     private readonly float ppu;
+    private readonly float outlineScale;
 
-    public GunPen(SKCanvas canvas, float width, float height, float ppu = Ppu)
+    /// <param name="outlineScale">How thick the outline is against <see cref="OutlineWidth"/> (below 1 for a sprite the game shows larger than drawn).</param>
+    public GunPen(SKCanvas canvas, float width, float height, float ppu = Ppu, float outlineScale = 1f)
     {
         Canvas = canvas;
         this.width = width;
         this.height = height;
         this.ppu = ppu;
+        this.outlineScale = outlineScale;
     }
 
     public SKCanvas Canvas { get; }
 
-    public float Outline => OutlineWidth * ppu / Ppu;
+    public float Outline => OutlineWidth * ppu / Ppu * outlineScale;
 
     public SKPoint P(float x, float y) => new((x + (width / 2f)) * ppu, ((height / 2f) - y) * ppu);
 

@@ -18,18 +18,18 @@ public static class Tank
 
     public static IReadOnlyList<MachinePiece> Pieces { get; } =
     [
-        new("TankHull", 3.4f, 1.5f, 0f, 0f, Hull),
-        new("TankMainGun", 1.9f, 0.16f, 0.3f + 0.95f, 0.34f, MainGun),
-        new("TankRoadWheel", 0.32f, 0.32f, -1.12f, -0.58f, p => RoadWheel(p, 0.16f)),
-        .. Enumerable.Range(0, 6).Select(i => new MachinePiece("TankRoadWheel", 0.32f, 0.32f, -0.8f + (i * 0.32f), -0.58f, p => RoadWheel(p, 0.16f), InSheet: false)),
-        new("TankRoadWheel", 0.32f, 0.32f, 1.12f, -0.58f, p => RoadWheel(p, 0.16f), InSheet: false),
-        new("TankSprocket", 0.4f, 0.4f, -1.44f, -0.44f, Sprocket),
-        new("TankSprocket", 0.4f, 0.4f, 1.46f, -0.44f, Sprocket, InSheet: false),
+        new("TankHull", 3.4f, 1.5f, 0f, 0f, Hull, Grow: Vehicles.Grow),
+        new("TankMainGun", 1.9f, 0.16f, 0.3f + 0.95f, 0.34f, MainGun, Grow: Vehicles.Grow),
+        new("TankRoadWheel", 0.32f, 0.32f, -1.12f, -0.58f, p => RoadWheel(p, 0.16f), Grow: Vehicles.Grow),
+        .. Enumerable.Range(0, 6).Select(i => new MachinePiece("TankRoadWheel", 0.32f, 0.32f, -0.8f + (i * 0.32f), -0.58f, p => RoadWheel(p, 0.16f), InSheet: false, Grow: Vehicles.Grow)),
+        new("TankRoadWheel", 0.32f, 0.32f, 1.12f, -0.58f, p => RoadWheel(p, 0.16f), InSheet: false, Grow: Vehicles.Grow),
+        new("TankSprocket", 0.4f, 0.4f, -1.44f, -0.44f, Sprocket, Grow: Vehicles.Grow),
+        new("TankSprocket", 0.4f, 0.4f, 1.46f, -0.44f, Sprocket, InSheet: false, Grow: Vehicles.Grow),
         new("TankLinksLow", 3.24f, 0.1f, 0f, -0.76f, p => Links(p, 3.24f, 0.1f)),
         new("TankLinksHigh", 1.62f, 0.08f, 0.76f, -0.27f, p => Links(p, 1.62f, 0.08f)),
         new("TankLinksHigh", 1.62f, 0.08f, -0.76f, -0.27f, p => Links(p, 1.62f, 0.08f), InSheet: false),
-        new("TankMiniGun", 0.6f, 0.08f, -0.3f + 0.3f, 0.58f, MiniGun),
-        new("TankMiniMount", 0.26f, 0.16f, -0.3f, 0.54f, MiniMount),
+        new("TankMiniGun", 0.6f, 0.08f, -0.3f + 0.3f, 0.58f, MiniGun, Grow: Vehicles.Grow),
+        new("TankMiniMount", 0.26f, 0.16f, -0.3f, 0.54f, MiniMount, Grow: Vehicles.Grow),
     ];
 
     public static void Generate(AssetOutput output)

@@ -11,6 +11,12 @@ public static class Vehicles
 {
     public const string SheetPath = "Items/vehicles";
 
+    /// <summary>
+    /// The game shows every vehicle piece this many times its drawn size (the numbers below are half the
+    /// world's), so the vehicles stand at a human's scale and at a human's pixel density.
+    /// </summary>
+    public const float Grow = 2f;
+
     private static readonly SKColor TruckPaint = new(0xD8, 0x4A, 0x3A);
     private static readonly SKColor BikePaint = new(0x3C, 0x78, 0xD8);
     private static readonly SKColor JeepPaint = new(0x6E, 0x80, 0x48);
@@ -20,29 +26,29 @@ public static class Vehicles
 
     public static IReadOnlyList<MachinePiece> Motobike { get; } =
     [
-        new("Motobike", 1.7f, 0.9f, 0f, 0f, BikeFrame),
-        new("MotobikeWheel", 0.58f, 0.58f, -0.56f, -0.3f, p => Wheel(p, 0.29f, 5)),
-        new("MotobikeWheel", 0.58f, 0.58f, 0.62f, -0.3f, p => Wheel(p, 0.29f, 5), InSheet: false),
-        new("MotobikeSeat", 0.54f, 0.16f, -0.3f, 0.22f, Seat),
+        new("Motobike", 1.7f, 0.9f, 0f, 0f, BikeFrame, Grow: Grow),
+        new("MotobikeWheel", 0.58f, 0.58f, -0.56f, -0.3f, p => Wheel(p, 0.29f, 5), Grow: Grow),
+        new("MotobikeWheel", 0.58f, 0.58f, 0.62f, -0.3f, p => Wheel(p, 0.29f, 5), InSheet: false, Grow: Grow),
+        new("MotobikeSeat", 0.54f, 0.16f, -0.3f, 0.22f, Seat, Grow: Grow),
     ];
 
     public static IReadOnlyList<MachinePiece> PickupTruck { get; } =
     [
-        new("PickupTruck", 3.3f, 1.3f, 0f, 0f, TruckBody),
-        new("TruckWheel", 0.76f, 0.76f, -1.05f, -0.5f, p => Wheel(p, 0.38f, 6)),
-        new("TruckWheel", 0.76f, 0.76f, 1.0f, -0.5f, p => Wheel(p, 0.38f, 6), InSheet: false),
-        new("TruckDoor", 0.58f, 0.52f, 0.62f, 0.2f, p => Door(p, TruckPaint, 0.58f, 0.52f, window: true)),
-        new("TruckBumper", 0.2f, 0.3f, 1.62f, -0.28f, p => Bumper(p, 0.2f, 0.3f)),
+        new("PickupTruck", 3.3f, 1.3f, 0f, 0f, TruckBody, Grow: Grow),
+        new("TruckWheel", 0.76f, 0.76f, -1.05f, -0.5f, p => Wheel(p, 0.38f, 6), Grow: Grow),
+        new("TruckWheel", 0.76f, 0.76f, 1.0f, -0.5f, p => Wheel(p, 0.38f, 6), InSheet: false, Grow: Grow),
+        new("TruckDoor", 0.58f, 0.52f, 0.62f, 0.2f, p => Door(p, TruckPaint, 0.58f, 0.52f, window: true), Grow: Grow),
+        new("TruckBumper", 0.2f, 0.3f, 1.62f, -0.28f, p => Bumper(p, 0.2f, 0.3f), Grow: Grow),
     ];
 
     public static IReadOnlyList<MachinePiece> Jeep { get; } =
     [
-        new("Jeep", 2.7f, 1.2f, 0f, 0f, JeepBody),
-        new("JeepWheel", 0.72f, 0.72f, -0.82f, -0.48f, p => Wheel(p, 0.36f, 5)),
-        new("JeepWheel", 0.72f, 0.72f, 0.85f, -0.48f, p => Wheel(p, 0.36f, 5), InSheet: false),
-        new("JeepDoor", 0.5f, 0.42f, 0.05f, 0.05f, p => Door(p, JeepPaint, 0.5f, 0.42f, window: false)),
-        new("JeepBumper", 0.18f, 0.26f, 1.37f, -0.25f, p => Bumper(p, 0.18f, 0.26f)),
-        new("JeepSpare", 0.22f, 0.56f, -1.38f, 0f, Spare),
+        new("Jeep", 2.7f, 1.2f, 0f, 0f, JeepBody, Grow: Grow),
+        new("JeepWheel", 0.72f, 0.72f, -0.82f, -0.48f, p => Wheel(p, 0.36f, 5), Grow: Grow),
+        new("JeepWheel", 0.72f, 0.72f, 0.85f, -0.48f, p => Wheel(p, 0.36f, 5), InSheet: false, Grow: Grow),
+        new("JeepDoor", 0.5f, 0.42f, 0.05f, 0.05f, p => Door(p, JeepPaint, 0.5f, 0.42f, window: false), Grow: Grow),
+        new("JeepBumper", 0.18f, 0.26f, 1.37f, -0.25f, p => Bumper(p, 0.18f, 0.26f), Grow: Grow),
+        new("JeepSpare", 0.22f, 0.56f, -1.38f, 0f, Spare, Grow: Grow),
     ];
 
     public static void Generate(AssetOutput output)

@@ -15,10 +15,13 @@ public sealed class TankTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>A tank on the floor, pinned so the drive does not carry it onto its target, facing left if asked.</summary>
+    // The tank is laid out this many times its drawn size: places around it are given in drawn units.
+    private const float Grow = VehicleTemplates.Grow;
+
+    /// <summary>A tank put down just above the floor, pinned so the drive does not carry it onto its target, facing left if asked.</summary>
     private TankT90Controller Tank(bool facingLeft = false)
     {
-        Entity root = world.Engine.Templates.Instantiate(VehicleTemplates.PathOf(ObjectID.TankT90), new Vector3(0f, 0.9f, 0f))
+        Entity root = world.Engine.Templates.Instantiate(VehicleTemplates.PathOf(ObjectID.TankT90), new Vector3(0f, 0.76f * Grow, 0f))
             ?? throw new InvalidOperationException("No tank template.");
         world.Run(1f);
         var tank = root.GetComponent<TankT90Controller>()!;
@@ -32,7 +35,7 @@ public sealed class TankTests : IDisposable
     /// What the stand-in sandbox answers as the nearest living human while in range: a still point at
     /// <paramref name="x"/>, <paramref name="y"/> (a ragdoll would be thrown about by the shells).
     /// </summary>
-    private Transform Prey(float x, float y = 0.9f)
+    private Transform Prey(float x, float y = 0.9f * Grow)
     {
         var target = new Entity("prey");
         target.Transform.Position = new Vector3(x, y, 0f);
@@ -85,7 +88,7 @@ public sealed class TankTests : IDisposable
     public void A_human_between_the_two_muzzles_gets_the_mini_gun_every_tenth_of_a_second_and_its_bullets_pass_the_tank()
     {
         TankT90Controller tank = Tank();
-        Prey(x: 1.9f);
+        Prey(x: 1.9f * Grow);
         tank.Active();
         world.Run(1f);
 
@@ -105,7 +108,7 @@ public sealed class TankTests : IDisposable
 
     [Theory]
     [InlineData(30f)]
-    [InlineData(-4f)]
+    [InlineData(-4f * Grow)]
     public void With_nobody_in_range_or_only_behind_the_tank_the_guns_hold_still_and_nothing_fires(float x)
     {
         TankT90Controller tank = Tank();
@@ -146,7 +149,7 @@ public sealed class TankTests : IDisposable
     public void A_target_high_above_the_limits_stops_the_main_gun_at_its_upper_limit_on_either_facing(bool facingLeft)
     {
         TankT90Controller tank = Tank(facingLeft);
-        Prey(x: facingLeft ? -4f : 4f, y: 7f);
+        Prey(x: (facingLeft ? -4f : 4f) * Grow, y: 10f);
         tank.Active();
 
         world.Run(4f);

@@ -16,6 +16,8 @@ namespace Ragbox.Game.Content.Mechanics;
 /// The motorbike, the pickup truck and the jeep: a body (sheet "Items/vehicles") with a constant
 /// force for the drive, a looping engine sound, and parts on bodies of their own — wheels on breakable
 /// hinges with a little rolling resistance, and doors, a bumper, a seat on breakable welds.
+/// The builders take their places and sizes in the units the art is drawn in and lay them out
+/// <see cref="Grow"/> times larger, so a vehicle stands at the scale of the humans beside it.
 /// </summary>
 public static class VehicleTemplates
 {
@@ -26,6 +28,13 @@ public static class VehicleTemplates
 
     /// <summary>The engine sound every vehicle loops while it drives.</summary>
     public const string SoundEngine = "Sounds/VehicleEngine";
+
+    /// <summary>
+    /// How many world units one unit of the vehicles' drawings covers: at 2 a pickup's cab rises above a
+    /// standing human's head and a motorbike's seat sits at a human's hip. Masses are set, not worked out
+    /// from the shapes, so the drive and break forces need no change with it.
+    /// </summary>
+    public const float Grow = 2f;
 
     private static readonly Color Placeholder = new(120, 128, 140);
 
@@ -79,9 +88,19 @@ public static class VehicleTemplates
 
     private static Vector2[] Box(float x0, float y0, float x1, float y1) => [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)];
 
-    private static Sprite Get(ObjectArt art, string name, int w, int h) => art.Get(Sheet, name, w, h, Placeholder);
+    private static Sprite Get(ObjectArt art, string name, int w, int h) => Get(art, Sheet, name, w, h, Placeholder);
 
-    /// <summary>The vehicle's root: its picture, a body with one collider of convex pieces, the drive force and the engine sound.</summary>
+    /// <summary>A sprite of a vehicle's sheet; <paramref name="w"/> × <paramref name="h"/> is its drawn size at 100 px per unit (grown for a placeholder).</summary>
+    public static Sprite Get(ObjectArt art, string sheet, string name, int w, int h, Color placeholder)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return art.Get(sheet, name, (int)MathF.Round(w * Grow), (int)MathF.Round(h * Grow), placeholder);
+    }
+
+    /// <summary>A place on a vehicle given in drawn units, in the vehicle's own units.</summary>
+    public static Vector2 At(Vector2 drawn) => drawn * Grow;
+
+    /// <summary>The vehicle's root: its picture, a body with one collider of convex pieces (in drawn units), the drive force and the engine sound.</summary>
     public static Entity Body(ObjectID id, BaseVehicleController controller, Sprite sprite, ResourceLoader? loader, params Vector2[][] pieces)
     {
         ArgumentNullException.ThrowIfNull(controller);
@@ -90,7 +109,7 @@ public static class VehicleTemplates
         root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Object, SortingOrder = 2 });
         root.AddComponent(new RigidBody2D { Mass = 1f, AngularDrag = 0.3f });
         var shape = new PolygonCollider2D { Friction = 0.5f };
-        shape.SetPieces(pieces);
+        shape.SetPieces([.. pieces.Select(piece => piece.Select(At).ToArray())]);
         root.AddComponent(shape);
         root.AddComponent(new ConstantForce2D());
         if (loader is not null && loader.Exists(SoundEngine, ResourceLoader.SoundExtensions))
@@ -103,29 +122,32 @@ public static class VehicleTemplates
     /// <summary>
     /// A wheel: a disc on its own body, on a hinge that a pull of <paramref name="sideBreakForce"/> along
     /// the vehicle tears off (four times that in any direction), with a little rolling resistance.
+    /// <paramref name="at"/> and <paramref name="radius"/> are in drawn units.
     /// </summary>
     public static VehiclePart Wheel(Entity root, Sprite sprite, Vector2 at, float radius, float mass, float sideBreakForce, string name = "wheel")
     {
         ArgumentNullException.ThrowIfNull(root);
         RigidBody2D body = root.GetComponent<RigidBody2D>() ?? throw new ArgumentException("The vehicle has no body.", nameof(root));
-        Entity wheel = PartEntity(root, name, sprite, at, 1);
-        wheel.AddComponent(new CircleCollider2D { Radius = radius, Friction = 1.2f });
+        Entity wheel = PartEntity(root, name, sprite, At(at), 1);
+        wheel.AddComponent(new CircleCollider2D { Radius = radius * Grow, Friction = 1.2f });
         var hinge = wheel.AddComponent(new HingeJoint2D { ConnectedBody = body, BreakForce = sideBreakForce * 4f });
-        wheel.AddComponent(new FrictionJoint2D { ConnectedBody = body, MaxForce = 0f, MaxTorque = mass * 0.4f });
+        // The resistance is a torque: it grows with the radius so that the wheel holds back as hard at the ground.
+        wheel.AddComponent(new FrictionJoint2D { ConnectedBody = body, MaxForce = 0f, MaxTorque = mass * 0.4f * Grow });
         return wheel.AddComponent(new VehiclePart { objectID = ObjectID.Steel, materialType = ObjectID.Steel, fixedMass = mass, jointConnectOtherPart = hinge, sideBreakForce = sideBreakForce });
     }
 
-    /// <summary>A piece welded on (a door, the bumper, the seat) that breaks off at <paramref name="breakForce"/>.</summary>
+    /// <summary>A piece welded on (a door, the bumper, the seat) at <paramref name="at"/> (drawn units) that breaks off at <paramref name="breakForce"/>.</summary>
     public static VehiclePart Weld(Entity root, string name, Sprite sprite, Vector2 at, ObjectID material, float mass, float breakForce)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(sprite);
         RigidBody2D body = root.GetComponent<RigidBody2D>() ?? throw new ArgumentException("The vehicle has no body.", nameof(root));
-        Entity piece = PartEntity(root, name, sprite, at, 3);
+        Entity piece = PartEntity(root, name, sprite, At(at), 3);
         // Attached, the piece lies flush inside the outline; loose, it is its full size.
         var inside = piece.AddComponent(new BoxCollider2D { Size = sprite.Size * 0.7f, Friction = 0.6f });
         var loose = piece.AddComponent(new BoxCollider2D { Size = sprite.Size, Friction = 0.6f });
-        var weld = piece.AddComponent(new FixedJoint2D { ConnectedBody = body, BreakForce = breakForce, BreakTorque = breakForce * 0.3f });
+        // A torque is a force times a lever, and the levers grow with the vehicle.
+        var weld = piece.AddComponent(new FixedJoint2D { ConnectedBody = body, BreakForce = breakForce, BreakTorque = breakForce * 0.3f * Grow });
         return piece.AddComponent(new VehiclePart { objectID = material, materialType = material, fixedMass = mass, jointConnectOtherPart = weld, connectCollider = inside, breakCollider = loose });
     }
 
