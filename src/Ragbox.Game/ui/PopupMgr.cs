@@ -128,8 +128,13 @@ public sealed class PopupMgr
     }
 
     /// <summary>True while an instance of the screen is showing.</summary>
-    public bool IsShowing(UIName name) =>
-        uiPrefabs[name].uiPrefab is { } template && SimplePool.Of(gameMgr.Engine).GetLastActiveobj(template) is { } shown && Entity.Exists(shown) && shown.ActiveInHierarchy;
+    public bool IsShowing(UIName name) => Showing(name) is not null;
+
+    /// <summary>The instance of the screen showing now; null while none is.</summary>
+    public Entity? Showing(UIName name) =>
+        uiPrefabs[name].uiPrefab is { } template && SimplePool.Of(gameMgr.Engine).GetLastActiveobj(template) is { } shown && Entity.Exists(shown) && shown.ActiveInHierarchy
+            ? shown
+            : null;
 
     public void ActiveCanvasHome() => trCanvasHome.Entity.SetActive(true);
 
@@ -143,20 +148,36 @@ public sealed class PopupMgr
     /// Shows <paramref name="text"/> as a notice over the layer for <see cref="GameConfig.TIME_HIDE_POPUP_TEXT"/>
     /// seconds of real time. While a notice shows a text, the same text is not shown again.
     /// </summary>
-    public void ShowPopupText(string text, CanvasType canvas)
+    public void ShowPopupText(string text, CanvasType canvas) => ShowPopupText(text, CanvasOf(canvas), fillsArea: false);
+
+    /// <summary>
+    /// Shows <paramref name="text"/> as a notice filling <paramref name="area"/> (a screen's own status line, so
+    /// the notice covers nothing of that screen), for as long and as once as <see cref="ShowPopupText(string, CanvasType)"/>.
+    /// </summary>
+    public void ShowPopupTextIn(string text, Transform area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        ShowPopupText(text, area, fillsArea: true);
+    }
+
+    private void ShowPopupText(string text, Transform parent, bool fillsArea)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (dictPopupTexts.ContainsKey(text))
             return;
         Entity notice = SimplePool.Of(gameMgr.Engine).Spawn(popupTextPrefab, Vector3.Zero, 0f);
         dictPopupTexts[text] = notice;
-        notice.Transform.SetParent(CanvasOf(canvas), worldPositionStays: false);
+        notice.Transform.SetParent(parent, worldPositionStays: false);
         notice.Transform.LocalScale = Vector3.One;
         RectTransform rect = RectOf(notice);
         rect.OffsetMin = Vector2.Zero;
         rect.OffsetMax = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
-        notice.GetComponent<PopupText>()?.SetContent(text);
+        if (notice.GetComponent<PopupText>() is { } content)
+        {
+            content.SetContent(text);
+            content.FillArea(fillsArea);
+        }
         gameMgr.DelayAction(GameConfig.TIME_HIDE_POPUP_TEXT, () =>
         {
             if (Entity.Exists(notice) && notice.ActiveSelf)

@@ -1,4 +1,5 @@
 using Ragbox.Engine.Graphics;
+using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
 
@@ -15,6 +16,7 @@ public sealed class PopupSceneSlots : BackKeyPopup
     public const string TitleName = "txt_title";
     public const string CloseButtonName = "bt_close";
     public const string GridName = "grid_slots";
+    public const string StatusName = "status";
     public const string TitleSave = "SAVE SCENE";
     public const string TitleLoad = "LOAD SCENE";
 
@@ -25,6 +27,16 @@ public sealed class PopupSceneSlots : BackKeyPopup
     private readonly Dictionary<string, (DateTime Written, Sprite Sprite)> thumbnails = new(StringComparer.Ordinal);
     private Text txtTitle = null!;
     private SceneCardLook look = null!;
+
+    /// <summary>The panel showing now; null while it is closed.</summary>
+    public static PopupSceneSlots? Showing(GameMgr gameMgr)
+    {
+        ArgumentNullException.ThrowIfNull(gameMgr);
+        return gameMgr.popupMgr.Showing(UIName.PopupSceneSlots)?.GetComponent<PopupSceneSlots>();
+    }
+
+    /// <summary>The panel's status line, where its notices show, clear of the cards.</summary>
+    public Transform StatusArea => Child(StatusName).Transform;
 
     /// <summary>The panel saves (true) or loads.</summary>
     public bool Saving { get; private set; }

@@ -67,7 +67,7 @@ public sealed class SceneSaves
             Tell("NOT SAVED", fault);
             return false;
         }
-        Notice(TextSaved);
+        NoticeOverSlots(TextSaved);
         return true;
     }
 
@@ -94,7 +94,7 @@ public sealed class SceneSaves
             Tell("NOT DELETED", fault);
             return false;
         }
-        Notice(TextDeleted);
+        NoticeOverSlots(TextDeleted);
         return true;
     }
 
@@ -210,6 +210,16 @@ public sealed class SceneSaves
     }
 
     private void Notice(string text) => gameMgr.popupMgr.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
+
+    // A save or a delete made in the slots panel, which stays open: the notice goes in the panel's status line,
+    // as near the top of the screen it would cover the top row of cards. (A load closes the panel: its notice is the usual one.)
+    private void NoticeOverSlots(string text)
+    {
+        if (PopupSceneSlots.Showing(gameMgr) is { } panel)
+            gameMgr.popupMgr.ShowPopupTextIn(text, panel.StatusArea);
+        else
+            Notice(text);
+    }
 
     private void Tell(string title, string message, CanvasType canvas = CanvasType.CanvasPopupGameplay) =>
         PopupConfirm.Tell(gameMgr, canvas, title, message);

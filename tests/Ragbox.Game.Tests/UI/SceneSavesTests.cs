@@ -104,6 +104,39 @@ public sealed class SceneSavesTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_notices_sit_in_its_status_line_clear_of_the_cards_and_a_later_notice_is_back_on_top()
+    {
+        GameplayFixture fx = Game();
+        fx.Spawn(ObjectID.Wood, 0f);
+        fx.Mgr.sceneSaves.SaveToSlot(4);
+        fx.Runner.RunSeconds(3.2f);
+        PopupSceneSlots panel = OpenSlots(fx, saving: true);
+        fx.Click("PopupSceneSlots/slot1");
+        fx.Click("PopupSceneSlots/slot5/" + SceneSlotCard.DeleteButtonName);
+        fx.Click("PopupConfirm/" + PopupConfirm.YesButtonName);
+        fx.Runner.Frame();
+
+        UIRect status = panel.StatusArea.Entity.Rect().ScreenRect;
+        foreach (string text in new[] { SceneSaves.TextSaved, SceneSaves.TextDeleted })
+        {
+            UIRect pill = Pill(fx.Mgr.popupMgr.dictPopupTexts[text]).ScreenRect;
+            Assert.True(pill.Width > 0f && status.Overlaps(pill), $"{text}: {pill} {status}");
+            Assert.All(panel.Cards, card => Assert.False(card.Entity.Rect().ScreenRect.Overlaps(pill), $"{text} over {card.Entity.Name}"));
+        }
+
+        // The notices go; one shown later (the same pooled pill) is back near the top of the screen, its own size.
+        fx.Runner.RunSeconds(3.2f);
+        Press(fx, Keys.Escape);
+        fx.Mgr.popupMgr.ShowPopupText("Limit Human", CanvasType.CanvasPopupGeneral);
+        fx.Runner.Frame();
+        Entity later = fx.Mgr.popupMgr.dictPopupTexts["Limit Human"];
+        Assert.Same(fx.Mgr.popupMgr.trCanvasPopupGeneral, later.Transform.Parent);
+        Assert.True(Pill(later).ScreenRect.Width > status.Width * 1.5f);
+    }
+
+    private static RectTransform Pill(Entity notice) => notice.FindChild(PopupText.PillName)!.Rect();
+
+    [Fact]
     public void Delete_asks_first_and_the_back_key_closes_the_question_then_the_panel()
     {
         GameplayFixture fx = Game();

@@ -14,7 +14,7 @@ public static class PopupTextTemplate
     public static Entity Build(UISkin skin)
     {
         Entity root = UIParts.Node("PopupText").Fill();
-        Entity pill = UIParts.Node("toast", root).At(UIAnchor.TopCenter, new Vector2(0f, -118f), new Vector2(480f, 68f));
+        Entity pill = UIParts.Node(PopupText.PillName, root).At(UIAnchor.TopCenter, new Vector2(0f, -118f), new Vector2(480f, 68f));
         pill.Panel(skin, "toast", UISkin.PanelDeep).RaycastTarget = false;
         Text content = UIParts.LabelIn(pill, PopupText.ContentName, string.Empty, UISkin.BodySize, UISkin.White);
         content.Rect.Stretch(28f, 8f, 28f, 8f);

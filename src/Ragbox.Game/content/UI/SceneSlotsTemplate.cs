@@ -27,6 +27,8 @@ public static class SceneSlotsTemplate
         Entity root = UIParts.Node("PopupSceneSlots").Fill();
         Entity panel = UIParts.PopupPanel(skin, root, PopupSceneSlots.TitleSave, PanelSize);
         UIParts.RoundButton(skin, panel, PopupSceneSlots.CloseButtonName, "button_close", UISkin.Red, UIAnchor.TopRight, new Vector2(22f, 22f), 64f);
+        // The status line left of the title, between the panel's top and the cards: "Saved" and "Deleted" show there.
+        UIParts.Node(PopupSceneSlots.StatusName, panel).At(UIAnchor.TopLeft, new Vector2(26f, -14f), new Vector2(260f, 48f));
 
         int rows = (SceneSlots.Count + Columns - 1) / Columns;
         var gridSize = new Vector2((Columns * CardSize.X) + ((Columns - 1) * Spacing), (rows * CardSize.Y) + ((rows - 1) * Spacing));
