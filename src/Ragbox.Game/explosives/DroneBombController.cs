@@ -169,11 +169,9 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
         if (first)
             timerFindTarget = 0f;
         // Picked up from a saved scene: the pause it was in goes on to its end first.
-        for (int i = 0; i < resumeAfterSteps; i++)
-        {
-            stepsWaited = StepsPerPause - resumeAfterSteps + i + 1;
+        int pause = StepsPerPause;
+        for (stepsWaited = pause - resumeAfterSteps + 1; stepsWaited <= pause; stepsWaited++)
             yield return WaitForFixedStep.Instance;
-        }
         while (true)
         {
             if (!first)
@@ -190,12 +188,9 @@ public sealed class DroneBombController : BaseExplosiveObject, IContactHandler, 
                 Steer(rigi);
             // The pass repeats on the physics clock (three steps of 0.02 s), not on frames: the
             // lift it gives against gravity is then the same at any frame rate.
-            stepsWaited = 0;
-            for (float waited = 0f; waited < TimeBalance - 1e-4f; waited += Engine.Time.FixedDeltaTime)
-            {
-                stepsWaited++;
+            pause = StepsPerPause;
+            for (stepsWaited = 1; stepsWaited <= pause; stepsWaited++)
                 yield return WaitForFixedStep.Instance;
-            }
         }
     }
 
