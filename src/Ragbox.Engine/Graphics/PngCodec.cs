@@ -47,8 +47,8 @@ public static class PngCodec
 
     /// <summary>
     /// Writes <paramref name="texture"/> as an 8-bit RGBA PNG, rows unfiltered and deflated by the runtime's
-    /// zlib at its fastest level: painted skins and screenshots are mostly flat colour and clear pixels, which
-    /// that packs nearly as small as a slow encoder, several times faster.
+    /// zlib at its default level (Optimal): painted skins and screenshots are mostly flat colour and clear
+    /// pixels, which that packs nearly as small as a slow encoder, several times faster.
     /// </summary>
     public static void Encode(Texture texture, Stream destination)
     {

@@ -79,7 +79,6 @@ public sealed class Collision2D
         ContactCount = 0;
     }
 
-    /// <summary>Adds a point; <paramref name="flip"/> turns the stored a→b normal into this side's.</summary>
     // The one record is reused for every event; between dispatches it holds no collider, so it never keeps
     // an object that has since been destroyed (with its whole tree) in memory.
     internal void Forget()
@@ -89,6 +88,7 @@ public sealed class Collision2D
         ContactCount = 0;
     }
 
+    /// <summary>Adds a point; <paramref name="flip"/> turns the stored a→b normal into this side's.</summary>
     internal void AddPoint(in ContactPoint2D p, bool flip)
     {
         if (ContactCount == points.Length)
