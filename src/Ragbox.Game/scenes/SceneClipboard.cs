@@ -113,13 +113,14 @@ public sealed class SceneClipboard
         if (humans.Count == 0)
             return objects;
         var taken = objects.ToHashSet();
+        // The objects in the humans' hands, found once rather than for every registered entry.
+        var held = humans.Select(h => h.holdingWeapon).OfType<Entity>().Where(Entity.Exists).Select(sandbox.OwnerOf).ToHashSet();
         foreach (Entity e in sandbox.allObjects)
         {
             if (!Entity.Exists(e) || taken.Contains(e))
                 continue;
-            bool held = humans.Any(h => h.holdingWeapon is { } weapon && sandbox.OwnerOf(weapon) == e);
             bool worn = e.GetComponent<BaseClothes>()?.wearer is { } wearer && humans.Contains(wearer);
-            if (held || worn)
+            if (held.Contains(e) || worn)
                 taken.Add(e);
         }
         return sandbox.allObjects.Where(taken.Remove).ToList();
