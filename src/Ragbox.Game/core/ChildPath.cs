@@ -36,6 +36,17 @@ public static class ChildPath
         return text.ToString();
     }
 
+    /// <summary>True when <paramref name="entity"/> is <paramref name="root"/> or somewhere below it.</summary>
+    public static bool IsUnder(Entity entity, Entity root)
+    {
+        for (Entity? e = entity; e is not null; e = e.Parent)
+        {
+            if (e == root)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The entity at <paramref name="path"/> under <paramref name="root"/>; null when the tree has no such child.</summary>
     public static Entity? Find(Entity root, string path)
     {

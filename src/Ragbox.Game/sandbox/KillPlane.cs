@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
+using Ragbox.Game.Core;
 
 namespace Ragbox.Game.Sandbox;
 
@@ -46,21 +47,11 @@ public sealed class KillPlane
             if (body.BodyType == RigidBodyType.Static || !IsOutside(body.Position, min, max))
                 continue;
             Entity e = body.Entity;
-            if (IsUnder(e, keep) || (map is not null && IsUnder(e, map)) || outside.Contains(e))
+            if (ChildPath.IsUnder(e, keep) || (map is not null && ChildPath.IsUnder(e, map)) || outside.Contains(e))
                 continue;
             outside.Add(e);
         }
         bodies.Clear();
         return outside;
-    }
-
-    private static bool IsUnder(Entity e, Entity root)
-    {
-        for (Entity? x = e; x is not null; x = x.Parent)
-        {
-            if (x == root)
-                return true;
-        }
-        return false;
     }
 }

@@ -32,7 +32,7 @@ public static class ScenePieces
         foreach (Joint2D joint in piece.GetComponentsInChildren<Joint2D>(includeInactive: true))
         {
             // What held it to the rest of the item went with the break.
-            if (joint.ConnectedBody is { } other && !IsUnder(other.Entity, piece))
+            if (joint.ConnectedBody is { } other && !ChildPath.IsUnder(other.Entity, piece))
                 joint.Entity.RemoveComponent(joint);
         }
         whole.Destroy();
@@ -92,15 +92,5 @@ public static class ScenePieces
             root.GetComponent<BaseVehicleController>()?.BreakPart(piece);
         part.Transform.SetParent(null, worldPositionStays: true);
         part.Destroy();
-    }
-
-    private static bool IsUnder(Entity entity, Entity root)
-    {
-        for (Entity? e = entity; e is not null; e = e.Parent)
-        {
-            if (e == root)
-                return true;
-        }
-        return false;
     }
 }
