@@ -1,13 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Bench.Bare;
 using Ragbox.Engine.Physics;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Ragbox.Bench.Micro;
 
 /// <summary>
 /// The steady-state physics step of scene A (13 ragdolls, 200 boxes) through the engine's layer
-/// and in a bare Aether world. Nothing is allowed to sleep, so every step solves the whole pile;
+/// and in a bare world of the stock Aether package. Nothing is allowed to sleep, so every step solves the whole pile;
 /// the memory diagnoser shows what a step allocates (Aether's own solver makes a little garbage,
 /// the layer adds none).
 /// </summary>
@@ -15,8 +14,7 @@ namespace Ragbox.Bench.Micro;
 public class PhysicsStepBenchmark
 {
     private PhysicsWorld layer = null!;
-    private AetherWorld bare = null!;
-    private SolverIterations iterations;
+    private IBareWorld bare = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -24,7 +22,6 @@ public class PhysicsStepBenchmark
         var layout = PhysicsScenes.Make(13, 200, keepAwake: true);
         layer = PhysicsScenes.BuildLayer(layout).GetPhysics();
         bare = PhysicsScenes.BuildBare(layout);
-        iterations = PhysicsScenes.Iterations;
         for (int i = 0; i < 300; i++)
         {
             Layer();
@@ -40,5 +37,5 @@ public class PhysicsStepBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void Bare() => bare.Step(PhysicsScenes.Step, ref iterations);
+    public void Bare() => bare.Step(PhysicsScenes.Step);
 }

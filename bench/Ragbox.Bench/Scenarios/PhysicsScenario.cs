@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Bench.Bare;
 using Ragbox.Bench.Micro;
 using Ragbox.Engine.Core;
 using Ragbox.Engine.Physics;
@@ -35,7 +35,7 @@ public sealed class PhysicsScenario : IScenario
     }
 
     /// <summary>Measures and prints one scene; returns its median layer step in milliseconds.</summary>
-    private static double Report(TextWriter output, string scene, PhysicsScenes.Layout layout)
+    private static double Report(TextWriter output, string scene, SceneLayout layout)
     {
         var r = Measure(layout, Measured, out var engine);
         var physics = engine.GetPhysics();
@@ -57,12 +57,11 @@ public sealed class PhysicsScenario : IScenario
         return r.LayerMedian;
     }
 
-    private static Result Measure(PhysicsScenes.Layout layout, int steps, out GameEngine engine)
+    private static Result Measure(SceneLayout layout, int steps, out GameEngine engine)
     {
         engine = PhysicsScenes.BuildLayer(layout);
         var physics = engine.GetPhysics();
         var bare = PhysicsScenes.BuildBare(layout);
-        var iterations = PhysicsScenes.Iterations;
         const float dt = PhysicsScenes.Step;
         var layerTimes = new double[steps];
         var bareTimes = new double[steps];
@@ -78,7 +77,7 @@ public sealed class PhysicsScenario : IScenario
             bool count = i >= steps / 3;
             if ((i & 1) == 0)
             {
-                bareTimes[i] = StepBare(bare, dt, ref iterations, count, ref bareAllocated);
+                bareTimes[i] = StepBare(bare, dt, count, ref bareAllocated);
                 layerTimes[i] = StepLayer(physics, dt, count, ref allocated, ref allocSteps);
                 if (count)
                     solverAllocated += physics.LastSolverAllocatedBytes;
@@ -88,15 +87,10 @@ public sealed class PhysicsScenario : IScenario
                 layerTimes[i] = StepLayer(physics, dt, count, ref allocated, ref allocSteps);
                 if (count)
                     solverAllocated += physics.LastSolverAllocatedBytes;
-                bareTimes[i] = StepBare(bare, dt, ref iterations, count, ref bareAllocated);
+                bareTimes[i] = StepBare(bare, dt, count, ref bareAllocated);
             }
         }
-        int sleeping = 0;
-        foreach (var b in bare.BodyList)
-        {
-            if (!b.Awake && b.BodyType == BodyType.Dynamic)
-                sleeping++;
-        }
+        int sleeping = bare.SleepingBodies;
         return new Result(
             Median(layerTimes), Median(bareTimes), Percentile(layerTimes, 0.95),
             layerTimes.Sum(), bareTimes.Sum(),
@@ -121,11 +115,11 @@ public sealed class PhysicsScenario : IScenario
         return ms;
     }
 
-    private static double StepBare(nkast.Aether.Physics2D.Dynamics.World bare, float dt, ref SolverIterations iterations, bool countAllocations, ref long allocated)
+    private static double StepBare(IBareWorld bare, float dt, bool countAllocations, ref long allocated)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        bare.Step(dt, ref iterations);
+        bare.Step(dt);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (countAllocations)
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
