@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
@@ -6,10 +7,11 @@ using Ragbox.Game.Core;
 namespace Ragbox.Game.UI;
 
 /// <summary>
-/// The save and load panel over the pause popup: twelve cards, one per slot. Saving, a tap on a card
-/// saves the scene in play there (asking "Overwrite this save?" when the slot is taken); loading, a tap
-/// opens the card's scene, or tells a damaged save's fault. Each taken card's × deletes it after asking.
-/// The × of the panel, or the back key, closes it, back to the pause popup.
+/// The save and load panel over the pause popup: the autosave's card first, then twelve cards, one per slot.
+/// Saving, a tap on a slot's card saves the scene in play there (asking "Overwrite this save?" when the slot
+/// is taken); the autosave's card is only shown. Loading, a tap opens the card's scene (the autosave's too:
+/// a player who put the start's offer aside finds it here), or tells a damaged save's fault. Each taken
+/// card's × deletes it after asking. The × of the panel, or the back key, closes it, back to the pause popup.
 /// </summary>
 public sealed class PopupSceneSlots : BackKeyPopup
 {
@@ -20,10 +22,14 @@ public sealed class PopupSceneSlots : BackKeyPopup
     public const string TitleSave = "SAVE SCENE";
     public const string TitleLoad = "LOAD SCENE";
 
-    /// <summary>The card of slot <paramref name="slot"/> (0-based) is named so: "slot1" … "slot12".</summary>
-    public static string CardName(int slot) => "slot" + (slot + 1);
+    /// <summary>The autosave's card is named so.</summary>
+    public const string AutosaveCardName = "autosave";
+
+    /// <summary>The card of slot <paramref name="slot"/> (0-based) is named so: "slot1" … "slot12"; the autosave's is <see cref="AutosaveCardName"/>.</summary>
+    public static string CardName(int slot) => slot == SceneSlots.Autosave ? AutosaveCardName : "slot" + (slot + 1);
 
     private readonly List<SceneSlotCard> cards = new();
+    private SceneSlotCard autosaveCard = null!;
     private readonly Dictionary<string, (DateTime Written, Sprite Sprite)> thumbnails = new(StringComparer.Ordinal);
     private Text txtTitle = null!;
     private SceneCardLook look = null!;
@@ -41,8 +47,11 @@ public sealed class PopupSceneSlots : BackKeyPopup
     /// <summary>The panel saves (true) or loads.</summary>
     public bool Saving { get; private set; }
 
-    /// <summary>The cards, in slot order.</summary>
+    /// <summary>The slots' cards, in slot order.</summary>
     public IReadOnlyList<SceneSlotCard> Cards => cards;
+
+    /// <summary>The autosave's card, before the slots'.</summary>
+    public SceneSlotCard AutosaveCard => autosaveCard;
 
     /// <summary>Shows the panel over the pause popup, saving or loading.</summary>
     public static PopupSceneSlots Show(GameMgr gameMgr, bool saving)
@@ -56,22 +65,27 @@ public sealed class PopupSceneSlots : BackKeyPopup
         return panel;
     }
 
-    /// <summary>Shows every slot as it is now.</summary>
+    /// <summary>Shows the autosave and every slot as they are now.</summary>
     public void Refresh()
     {
         SceneSaves saves = GameMgr.Of(Engine).sceneSaves;
+        SceneSlotInfo autosave = saves.slots.Describe(SceneSlots.Autosave);
+        autosaveCard.Show(autosave, Thumbnail(autosave), look, Saving);
         IReadOnlyList<SceneSlotInfo> slots = saves.slots.List();
         for (int i = 0; i < cards.Count && i < slots.Count; i++)
             cards[i].Show(slots[i], Thumbnail(slots[i]), look, Saving);
     }
 
-    /// <summary>Taps slot <paramref name="slot"/>'s card, as the player does.</summary>
+    /// <summary>Taps slot <paramref name="slot"/>'s card (or the <see cref="SceneSlots.Autosave"/>'s), as the player does.</summary>
     public void Choose(int slot)
     {
         GameMgr gameMgr = GameMgr.Of(Engine);
         SceneSlotInfo info = gameMgr.sceneSaves.slots.Describe(slot);
         if (Saving)
         {
+            // The autosave is written only as the player leaves a map.
+            if (slot == SceneSlots.Autosave)
+                return;
             if (info.IsTaken)
                 PopupConfirm.Ask(gameMgr, CanvasType.CanvasPopupGameplay, TitleSave, SceneSaves.TextOverwriteQuestion, "YES", "NO", () => Save(slot));
             else
@@ -110,6 +124,7 @@ public sealed class PopupSceneSlots : BackKeyPopup
         base.GetAllComponents();
         txtTitle = Child<Text>(TitleName);
         look = Entity.GetComponent<SceneCardLook>() ?? new SceneCardLook();
+        autosaveCard = Child<SceneSlotCard>(AutosaveCardName);
         for (int i = 0; i < SceneSlots.Count; i++)
             cards.Add(Child<SceneSlotCard>(CardName(i)));
     }
@@ -118,12 +133,15 @@ public sealed class PopupSceneSlots : BackKeyPopup
     {
         base.SetUIEvents();
         Child<Button>(CloseButtonName).OnClick.AddListener(Close);
+        Listen(autosaveCard, SceneSlots.Autosave);
         for (int i = 0; i < cards.Count; i++)
-        {
-            int slot = i;
-            cards[i].Button.OnClick.AddListener(() => Choose(slot));
-            cards[i].Entity.FindChild(SceneSlotCard.DeleteButtonName)!.GetComponent<Button>()!.OnClick.AddListener(() => AskDelete(slot));
-        }
+            Listen(cards[i], i);
+    }
+
+    private void Listen(SceneSlotCard card, int slot)
+    {
+        card.Button.OnClick.AddListener(() => Choose(slot));
+        card.Entity.FindChild(SceneSlotCard.DeleteButtonName)!.GetComponent<Button>()!.OnClick.AddListener(() => AskDelete(slot));
     }
 
     private void Save(int slot)
@@ -155,7 +173,7 @@ public sealed class PopupSceneSlots : BackKeyPopup
                 return known.Sprite;
             Texture texture = PngCodec.Decode(File.ReadAllBytes(path), Path.GetFileName(path));
             texture.FilterMode = FilterMode.Bilinear;
-            Sprite sprite = Sprite.FromTexture(texture, name: Path.GetFileNameWithoutExtension(path));
+            Sprite sprite = SceneCardLook.Fit(texture, new Rectangle(0, 0, texture.Width, texture.Height), look.PictureAspect, Sprite.DefaultPixelsPerUnit, Path.GetFileNameWithoutExtension(path));
             thumbnails[path] = (written, sprite);
             return sprite;
         }

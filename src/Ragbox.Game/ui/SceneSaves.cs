@@ -19,7 +19,7 @@ namespace Ragbox.Game.UI;
 public sealed class SceneSaves
 {
     /// <summary>The scene kept when the player leaves a map.</summary>
-    public const string AutosaveFileName = "autosave" + SceneFile.Extension;
+    public const string AutosaveFileName = SceneSlots.AutosaveFileName;
 
     /// <summary>What a damaged autosave is renamed to, so the next start does not trip over it and nothing is lost.</summary>
     public const string DamagedSuffix = ".bad";
@@ -42,11 +42,11 @@ public sealed class SceneSaves
         slots = new SceneSlots(folder);
     }
 
-    /// <summary>The twelve slots.</summary>
+    /// <summary>The twelve slots and the autosave beside them.</summary>
     public SceneSlots slots { get; }
 
     /// <summary>Where the scene left at the last quit is kept (beside the slots).</summary>
-    public string AutosavePath => Path.Combine(slots.Folder, AutosaveFileName);
+    public string AutosavePath => slots.ScenePath(SceneSlots.Autosave);
 
     private GameplayMgr? Gameplay => GameplayMgr.Find(gameMgr.Engine);
 
@@ -71,7 +71,7 @@ public sealed class SceneSaves
         return true;
     }
 
-    /// <summary>Loads <paramref name="slot"/> in place of the scene in play (on its own map); a file that does not read is told and changes nothing.</summary>
+    /// <summary>Loads <paramref name="slot"/> (or the <see cref="SceneSlots.Autosave"/>) in place of the scene in play (on its own map); a file that does not read is told and changes nothing.</summary>
     public bool LoadSlot(int slot)
     {
         SceneFileResult read = slots.Load(slot);
@@ -86,7 +86,7 @@ public sealed class SceneSaves
         return true;
     }
 
-    /// <summary>Removes the scene of <paramref name="slot"/>; tells how it went.</summary>
+    /// <summary>Removes the scene of <paramref name="slot"/> (or the <see cref="SceneSlots.Autosave"/>); tells how it went.</summary>
     public bool DeleteSlot(int slot)
     {
         if (slots.Delete(slot) is { } fault)
@@ -100,16 +100,16 @@ public sealed class SceneSaves
 
     /// <summary>
     /// Keeps the scene in play as the autosave, when there is a map with something in it (an empty sandbox
-    /// leaves an earlier autosave alone). Called as the player leaves the map: back home, or quitting.
+    /// leaves an earlier autosave alone). Called as the player leaves the map: back home, or quitting. A picture
+    /// of the world goes beside it when the host draws one, for its card on the load panel.
     /// </summary>
     public bool Autosave()
     {
         if (Gameplay is not { goMap: not null } gameplay || !gameplay.allObjects.Exists(Entity.Exists))
             return false;
-        SceneFileResult written = SceneFile.Write(AutosavePath, SceneCapture.Capture(gameplay));
-        if (!written.Ok)
+        if (slots.KeepAutosave(SceneCapture.Capture(gameplay), Thumbnail()) is { } fault)
         {
-            Logger.Warn($"the scene could not be kept: {written.Error}");
+            Logger.Warn($"the scene could not be kept: {fault}");
             return false;
         }
         Logger.Info($"scene kept in '{AutosavePath}'");
@@ -180,17 +180,8 @@ public sealed class SceneSaves
         }
     }
 
-    private void ForgetAutosave()
-    {
-        try
-        {
-            File.Delete(AutosavePath);
-        }
-        catch (Exception e) when (AtomicFile.IsFileProblem(e))
-        {
-            Logger.Warn($"'{AutosavePath}' could not be removed: {e.Message}");
-        }
-    }
+    // The offer's NO: the scene and its picture go (a file that cannot go is logged by the slots).
+    private void ForgetAutosave() => slots.Delete(SceneSlots.Autosave);
 
     // The damaged file moves aside (replacing an older damaged one); says where, or that it stayed.
     private string SetAsideDamaged()

@@ -9,7 +9,8 @@ namespace Ragbox.Game.UI;
 /// One save slot on the save and load panel: the slot's number, its picture (the world when it was
 /// saved, else the map's preview), the map's name and the date on a strip over the picture, and the ×
 /// that deletes it. An empty slot says "Empty slot"; a damaged save says "Damaged save" and shows why
-/// while the pointer is over it.
+/// while the pointer is over it. The autosave's card is read-only: it loads and deletes as a slot does, but
+/// takes no tap on the save panel, where it is dimmed; without an autosave it says "No autosave".
 /// </summary>
 public sealed class SceneSlotCard : Component, IPointerEnterHandler, IPointerExitHandler
 {
@@ -23,6 +24,8 @@ public sealed class SceneSlotCard : Component, IPointerEnterHandler, IPointerExi
     public const string DeleteButtonName = "bt_delete";
 
     public const string TextEmpty = "Empty slot";
+    public const string TextNoAutosave = "No autosave";
+    public const string TextAutosave = "Autosave";
     public const string TextDamaged = "Damaged save";
 
     private Image picture = null!;
@@ -49,7 +52,7 @@ public sealed class SceneSlotCard : Component, IPointerEnterHandler, IPointerExi
 
     /// <summary>
     /// Shows <paramref name="info"/>: <paramref name="thumbnail"/> is the slot's picture (null: the map's preview).
-    /// While <paramref name="saving"/> every card takes a tap; loading, an empty one does not.
+    /// While <paramref name="saving"/> every slot's card takes a tap and the autosave's none; loading, an empty one does not.
     /// </summary>
     public void Show(SceneSlotInfo info, Sprite? thumbnail, SceneCardLook look, bool saving)
     {
@@ -58,18 +61,22 @@ public sealed class SceneSlotCard : Component, IPointerEnterHandler, IPointerExi
         Find();
         Info = info;
         bool saved = info.State == SceneSlotState.Saved;
+        bool autosave = info.Slot == SceneSlots.Autosave;
         picture.Entity.SetActive(saved);
         strip.SetActive(saved);
         face.Entity.SetActive(!saved);
         txtState.Entity.SetActive(!saved);
         txtReason.Entity.SetActive(false);
         btDelete.SetActive(info.IsTaken);
-        Button.Interactable = saving || info.IsTaken;
+        Button.Interactable = autosave ? !saving && info.IsTaken : saving || info.IsTaken;
         switch (info.State)
         {
             case SceneSlotState.Saved:
                 picture.Sprite = thumbnail ?? look.MapPreview(info.Map);
                 picture.Color = picture.Sprite is null ? new Color(0x33, 0x3F, 0x66) : Color.White;
+                // Saving, the autosave is there to see, not to write over.
+                if (saving && autosave)
+                    picture.Color = Dimmed(picture.Color);
                 txtMap.Content = MapTitles.Of(info.Map);
                 txtDate.Content = info.SavedAt is { } when ? SceneSaves.FormatDate(when) : string.Empty;
                 break;
@@ -79,11 +86,11 @@ public sealed class SceneSlotCard : Component, IPointerEnterHandler, IPointerExi
                 txtReason.Content = info.Reason ?? info.Error ?? string.Empty;
                 break;
             default:
-                SetFace(look.Empty);
-                txtState.Content = TextEmpty;
-                // Loading, an empty slot takes no tap and looks it.
-                if (!saving)
-                    face.Color = new Color(255, 255, 255, 110);
+                SetFace(autosave ? look.NoAutosave : look.Empty);
+                txtState.Content = autosave ? TextNoAutosave : TextEmpty;
+                // A card that takes no tap looks it: an empty slot while loading, an empty autosave always.
+                if (!saving || autosave)
+                    face.Color = Dimmed(Color.White);
                 break;
         }
     }
@@ -101,6 +108,8 @@ public sealed class SceneSlotCard : Component, IPointerEnterHandler, IPointerExi
     public void OnPointerEnter(PointerEventData eventData) => ShowReason(true);
 
     public void OnPointerExit(PointerEventData eventData) => ShowReason(false);
+
+    private static Color Dimmed(Color color) => new(color.R, color.G, color.B, (byte)110);
 
     private void SetFace(Sprite? sprite)
     {

@@ -12,12 +12,20 @@ namespace Ragbox.Game.UI;
 /// place, so it is the save's own moment; a record beside it could drift from the scene it describes), read
 /// again only when the file changed since. A file that does not read is listed as damaged with the fault,
 /// never dropped or deleted. Scene files and pictures are written whole or not at all, so a save cut short
-/// leaves the previous one.
+/// leaves the previous one. Beside them lies the autosave, the scene kept as the player leaves a map: it is
+/// described, loaded and deleted as slot <see cref="Autosave"/>, and written only by <see cref="KeepAutosave"/>,
+/// never by a save into a slot.
 /// </summary>
 public sealed class SceneSlots
 {
     /// <summary>How many slots there are.</summary>
     public const int Count = 12;
+
+    /// <summary>The autosave's number among the slots (the numbered slots are 0 to <see cref="Count"/> - 1).</summary>
+    public const int Autosave = -1;
+
+    /// <summary>The autosave's scene file.</summary>
+    public const string AutosaveFileName = "autosave" + SceneFile.Extension;
 
     /// <summary>The pictures' size in pixels.</summary>
     public const int ThumbnailWidth = 256;
@@ -37,13 +45,13 @@ public sealed class SceneSlots
     /// <summary>Where the slots' files are.</summary>
     public string Folder { get; }
 
-    /// <summary>The scene file of <paramref name="slot"/> (0-based).</summary>
+    /// <summary>The scene file of <paramref name="slot"/> (0-based, or <see cref="Autosave"/>).</summary>
     public string ScenePath(int slot) => Path.Combine(Folder, FileName(slot) + SceneFile.Extension);
 
-    /// <summary>The picture of <paramref name="slot"/> (0-based).</summary>
+    /// <summary>The picture of <paramref name="slot"/> (0-based, or <see cref="Autosave"/>).</summary>
     public string ThumbnailPath(int slot) => Path.Combine(Folder, FileName(slot) + ".png");
 
-    /// <summary>Every slot, in order.</summary>
+    /// <summary>Every numbered slot, in order.</summary>
     public IReadOnlyList<SceneSlotInfo> List()
     {
         var slots = new SceneSlotInfo[Count];
@@ -52,7 +60,7 @@ public sealed class SceneSlots
         return slots;
     }
 
-    /// <summary>What <paramref name="slot"/> holds now.</summary>
+    /// <summary>What <paramref name="slot"/> (or the <see cref="Autosave"/>) holds now.</summary>
     public SceneSlotInfo Describe(int slot)
     {
         string path = ScenePath(slot);
@@ -69,10 +77,10 @@ public sealed class SceneSlots
         return info;
     }
 
-    /// <summary>Reads the scene of <paramref name="slot"/>: its snapshot, or the fault naming the file.</summary>
+    /// <summary>Reads the scene of <paramref name="slot"/> (or the <see cref="Autosave"/>): its snapshot, or the fault naming the file.</summary>
     public SceneFileResult Load(int slot)
     {
-        CheckSlot(slot);
+        CheckSlotOrAutosave(slot);
         return SceneFile.Read(ScenePath(slot));
     }
 
@@ -84,6 +92,32 @@ public sealed class SceneSlots
     public string? Save(int slot, SceneSnapshot snapshot, Texture? thumbnail)
     {
         CheckSlot(slot);
+        return Write(slot, snapshot, thumbnail);
+    }
+
+    /// <summary>Keeps <paramref name="snapshot"/> as the autosave, with <paramref name="thumbnail"/> beside it, as <see cref="Save"/> does for a slot.</summary>
+    public string? KeepAutosave(SceneSnapshot snapshot, Texture? thumbnail) => Write(Autosave, snapshot, thumbnail);
+
+    /// <summary>Removes the scene of <paramref name="slot"/> (or the <see cref="Autosave"/>) and its picture; returns null, or what kept them.</summary>
+    public string? Delete(int slot)
+    {
+        CheckSlotOrAutosave(slot);
+        try
+        {
+            File.Delete(ScenePath(slot));
+            File.Delete(ThumbnailPath(slot));
+            described.Remove(slot);
+            return null;
+        }
+        catch (Exception e) when (AtomicFile.IsFileProblem(e))
+        {
+            Logger.Warn($"{Title(slot)} could not be deleted in '{Folder}': {e.Message}");
+            return $"'{ScenePath(slot)}' could not be deleted: {e.Message}";
+        }
+    }
+
+    private string? Write(int slot, SceneSnapshot snapshot, Texture? thumbnail)
+    {
         ArgumentNullException.ThrowIfNull(snapshot);
         SceneFileResult written = SceneFile.Write(ScenePath(slot), snapshot);
         if (!written.Ok)
@@ -99,28 +133,10 @@ public sealed class SceneSlots
         catch (Exception e) when (AtomicFile.IsFileProblem(e))
         {
             // The scene is saved; without its picture the card shows the map's preview.
-            Logger.Warn($"the picture of slot {slot + 1} could not be written to '{picture}': {e.Message}");
+            Logger.Warn($"the picture of {Title(slot)} could not be written to '{picture}': {e.Message}");
             TryDelete(picture);
         }
         return null;
-    }
-
-    /// <summary>Removes the scene of <paramref name="slot"/> and its picture; returns null, or what kept them.</summary>
-    public string? Delete(int slot)
-    {
-        CheckSlot(slot);
-        try
-        {
-            File.Delete(ScenePath(slot));
-            File.Delete(ThumbnailPath(slot));
-            described.Remove(slot);
-            return null;
-        }
-        catch (Exception e) when (AtomicFile.IsFileProblem(e))
-        {
-            Logger.Warn($"slot {slot + 1} could not be deleted in '{Folder}': {e.Message}");
-            return $"'{ScenePath(slot)}' could not be deleted: {e.Message}";
-        }
     }
 
     private static void TryDelete(string path)
@@ -137,14 +153,23 @@ public sealed class SceneSlots
 
     private static string FileName(int slot)
     {
-        CheckSlot(slot);
-        return $"slot-{slot + 1:00}";
+        CheckSlotOrAutosave(slot);
+        return slot == Autosave ? Path.GetFileNameWithoutExtension(AutosaveFileName) : $"slot-{slot + 1:00}";
     }
 
+    private static string Title(int slot) => slot == Autosave ? "the autosave" : $"slot {slot + 1}";
+
+    // A save goes into a numbered slot only: the autosave is the game's own.
     private static void CheckSlot(int slot)
     {
         if ((uint)slot >= Count)
             throw new ArgumentOutOfRangeException(nameof(slot), slot, $"a slot is 0 to {Count - 1}");
+    }
+
+    private static void CheckSlotOrAutosave(int slot)
+    {
+        if (slot != Autosave)
+            CheckSlot(slot);
     }
 
     private SceneSlotInfo Read(int slot, string path, FileInfo file)

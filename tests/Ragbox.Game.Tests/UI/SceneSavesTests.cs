@@ -3,6 +3,7 @@ using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Scenes;
 using Ragbox.Game.UI;
 using Ragbox.Tests.Support;
 
@@ -160,6 +161,55 @@ public sealed class SceneSavesTests : IDisposable
         Assert.NotNull(fx.Ui.Screen("PopupSettingGameplay"));
     }
 
+    [Fact]
+    public void The_last_scene_put_aside_at_the_start_loads_from_the_first_card_and_is_never_saved_over()
+    {
+        using (GameplayFixture first = new(prefsFolder: prefs.Path))
+        {
+            first.Spawn(ObjectID.Wood, 0f);
+            first.Spawn(ObjectID.Wood, 3f);
+            first.Mgr.sceneMgr.LoadSceneHome();
+        }
+        // The next start's offer is put aside with the back key, and another scene is built.
+        GameplayFixture fx = Game(enter: false);
+        Assert.StartsWith(SceneSaves.TextRestoreQuestion, Confirm(fx).Message);
+        Press(fx, Keys.Escape);
+        fx.Enter();
+        fx.Spawn(ObjectID.Wood, 1f);
+        string autosave = fx.Mgr.sceneSaves.AutosavePath;
+        DateTime written = File.GetLastWriteTimeUtc(autosave);
+
+        // Saving, its card is there to see: it takes no tap, and the slots refuse to write it.
+        PopupSceneSlots panel = OpenSlots(fx, saving: true);
+        SceneSlotCard card = panel.AutosaveCard;
+        Assert.Equal(MapTitles.Of((int)MapName.Map1), card.Caption);
+        Assert.False(card.Button.Interactable);
+        panel.Choose(SceneSlots.Autosave);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(autosave));
+        Assert.Throws<ArgumentOutOfRangeException>(() => fx.Mgr.sceneSaves.slots.Save(SceneSlots.Autosave, SceneCapture.Capture(fx.Sandbox), null));
+        Assert.All(panel.Cards, slot => Assert.Equal(SceneSlotCard.TextEmpty, slot.Caption));
+
+        // Loading, it is the first card, on the row of slot 1 and left of it, and a tap opens it.
+        Press(fx, Keys.Escape);
+        fx.Click("PopupSettingGameplay/" + PopupSettingGameplay.LoadButtonName);
+        UIRect autosaveRect = card.Entity.Rect().ScreenRect, slot1 = panel.Cards[0].Entity.Rect().ScreenRect;
+        Assert.True(autosaveRect.XMax <= slot1.X && Math.Abs(autosaveRect.Y - slot1.Y) < 1f, $"{autosaveRect} {slot1}");
+        Assert.True(card.Button.Interactable);
+        fx.Click("PopupSceneSlots/" + PopupSceneSlots.AutosaveCardName);
+        Assert.Null(fx.Ui.Screen("PopupSceneSlots"));
+        Assert.Equal(2, fx.Sandbox.allObjects.Count(Entity.Exists));
+        Assert.True(fx.Mgr.popupMgr.dictPopupTexts.ContainsKey(SceneSaves.TextLoaded));
+
+        // Its × deletes it after asking; the card then says there is none and takes no tap.
+        panel = OpenSlots(fx, saving: false);
+        fx.Click($"PopupSceneSlots/{PopupSceneSlots.AutosaveCardName}/{SceneSlotCard.DeleteButtonName}");
+        Assert.Equal(SceneSaves.TextDeleteQuestion, Confirm(fx).Message);
+        fx.Click("PopupConfirm/" + PopupConfirm.YesButtonName);
+        Assert.False(File.Exists(autosave));
+        Assert.Equal(SceneSlotCard.TextNoAutosave, panel.AutosaveCard.Caption);
+        Assert.False(panel.AutosaveCard.Button.Interactable);
+    }
+
     [Theory]
     [InlineData("quit")]
     [InlineData("home")]
@@ -269,9 +319,9 @@ public sealed class SceneSavesTests : IDisposable
         Assert.Null(fx.Screen("PopupConfirm"));
     }
 
-    private GameplayFixture Game()
+    private GameplayFixture Game(bool enter = true)
     {
-        var fx = new GameplayFixture(prefsFolder: prefs.Path);
+        var fx = new GameplayFixture(enter: enter, prefsFolder: prefs.Path);
         fixtures.Add(fx);
         return fx;
     }

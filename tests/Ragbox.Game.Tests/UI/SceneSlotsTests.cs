@@ -55,6 +55,27 @@ public sealed class SceneSlotsTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => slots.Save(-1, snapshot, null));
     }
 
+    [Fact]
+    public void The_autosave_lies_beside_the_slots_with_its_picture_outside_their_list_and_deletes_as_one()
+    {
+        var slots = new SceneSlots(folder.Path);
+        fx.Spawn(ObjectID.Wood, 0f);
+        Assert.Equal(SceneSlotState.Empty, slots.Describe(SceneSlots.Autosave).State);
+
+        Assert.Null(slots.KeepAutosave(SceneCapture.Capture(fx.Sandbox), new Texture(4, 4)));
+
+        Assert.Equal(Path.Combine(folder.Path, SceneSlots.AutosaveFileName), slots.ScenePath(SceneSlots.Autosave));
+        SceneSlotInfo autosave = slots.Describe(SceneSlots.Autosave);
+        Assert.Equal(SceneSlotState.Saved, autosave.State);
+        Assert.True(File.Exists(autosave.ThumbnailPath));
+        Assert.Single(slots.Load(SceneSlots.Autosave).Snapshot!.Objects);
+        Assert.All(slots.List(), slot => Assert.Equal(SceneSlotState.Empty, slot.State));
+
+        Assert.Null(slots.Delete(SceneSlots.Autosave));
+        Assert.Equal(SceneSlotState.Empty, slots.Describe(SceneSlots.Autosave).State);
+        Assert.False(File.Exists(autosave.ThumbnailPath));
+    }
+
     public static TheoryData<string> DamagedFiles => new() { "cut short", "not a scene", "empty", "newer version" };
 
     [Theory]
