@@ -4,17 +4,23 @@ namespace Ragbox.Engine.Audio;
 /// Decoded sound: interleaved samples (left, right, left, ... for stereo) at a sample rate, kept as
 /// signed 16-bit values, the depth of the game's sound files and of audio devices (half the memory of
 /// floats, and nothing a listener hears). Immutable once made, so one clip can back any number of voices.
+/// A clip read from a file can let its samples go (<see cref="DecodedClips"/> keeps a bounded set of them)
+/// and decodes the file again the next time they are read.
 /// </summary>
 public sealed class AudioClip
 {
     private const float Scale = 32768f;
 
-    private readonly short[] samples;
+    private readonly int sampleCount;
+    private short[]? samples;
+    private Func<short[]>? readAgain;
+    private DecodedClips? keeper;
 
     private AudioClip(string name, short[] samples, int channels, int sampleRate, int sourceBitsPerSample)
     {
         Name = name;
         this.samples = samples;
+        sampleCount = samples.Length;
         Channels = channels;
         SampleRate = sampleRate;
         SourceBitsPerSample = sourceBitsPerSample;
@@ -30,7 +36,13 @@ public sealed class AudioClip
     public int SourceBitsPerSample { get; }
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount => samples.Length / Channels;
+    public int FrameCount => sampleCount / Channels;
+
+    /// <summary>Bytes the decoded samples take while they are held.</summary>
+    public long SampleBytes => sampleCount * (long)sizeof(short);
+
+    /// <summary>Whether the decoded samples are held now (false once let go, until next read).</summary>
+    public bool HoldsSamples => samples is not null;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
@@ -40,9 +52,10 @@ public sealed class AudioClip
     {
         get
         {
-            var floats = new float[samples.Length];
-            for (var i = 0; i < samples.Length; i++)
-                floats[i] = samples[i] / Scale;
+            var pcm = Pcm;
+            var floats = new float[pcm.Length];
+            for (var i = 0; i < pcm.Length; i++)
+                floats[i] = pcm[i] / Scale;
             return floats;
         }
     }
@@ -82,15 +95,53 @@ public sealed class AudioClip
     /// <summary>Writes the samples as signed 16-bit PCM, the form most audio devices take.</summary>
     public void CopyPcm16(Span<short> destination)
     {
-        if (destination.Length < samples.Length)
-            throw new ArgumentException($"Destination holds {destination.Length} samples; clip '{Name}' has {samples.Length}.", nameof(destination));
-        samples.CopyTo(destination);
+        if (destination.Length < sampleCount)
+            throw new ArgumentException($"Destination holds {destination.Length} samples; clip '{Name}' has {sampleCount}.", nameof(destination));
+        Pcm.CopyTo(destination);
+    }
+
+    /// <summary>
+    /// The samples can be decoded again by <paramref name="source"/> (the clip's file read anew), so the
+    /// clip may let them go; <paramref name="keeper"/> is told of every read, and decides when.
+    /// </summary>
+    public void ReadAgainFrom(Func<short[]> source, DecodedClips? keeper = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        readAgain = source;
+        this.keeper = keeper;
+        keeper?.Used(this);
+    }
+
+    /// <summary>Drops the decoded samples when they can be read again; whether they were dropped.</summary>
+    public bool LetSamplesGo()
+    {
+        if (readAgain is null || samples is null)
+            return false;
+        samples = null;
+        return true;
+    }
+
+    private short[] Pcm
+    {
+        get
+        {
+            var pcm = samples;
+            if (pcm is null)
+            {
+                pcm = readAgain!();
+                if (pcm.Length != sampleCount)
+                    throw new InvalidDataException($"Clip '{Name}': its file now holds {pcm.Length} samples, not {sampleCount}.");
+                samples = pcm;
+            }
+            keeper?.Used(this);
+            return pcm;
+        }
     }
 
     /// <summary>Little-endian signed 16-bit PCM bytes (e.g. for a sound-effect buffer of the host).</summary>
     public byte[] ToPcm16Bytes()
     {
-        var bytes = new byte[samples.Length * 2];
+        var bytes = new byte[sampleCount * 2];
         var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
         CopyPcm16(pcm);
         if (!BitConverter.IsLittleEndian)

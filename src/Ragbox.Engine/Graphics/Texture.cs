@@ -48,7 +48,19 @@ public sealed class Texture
     {
     }
 
-    private Texture(int width, int height, TextureFormat format, string? name, Color[] pixels)
+    /// <summary>
+    /// A texture whose pixels <paramref name="make"/> draws when they are first read (a host's upload, say),
+    /// and again after they are let go: a picture that may never be shown costs nothing until it is.
+    /// </summary>
+    public static Texture MadeWhenRead(int width, int height, Func<Texture> make, TextureFormat format = TextureFormat.Rgba32, string? name = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(make);
+        return new Texture(width, height, format, name, null) { reread = make };
+    }
+
+    private Texture(int width, int height, TextureFormat format, string? name, Color[]? pixels)
     {
         Width = width;
         Height = height;

@@ -123,8 +123,20 @@ public sealed class ResourceLoader
         return resolved;
     }
 
-    /// <summary>The sound "path.wav".</summary>
-    public AudioClip? LoadClip(string path) => Load(SoundKind, path, SoundExtensions, (file, resource) => AudioClip.FromWav(File.ReadAllBytes(file), resource));
+    /// <summary>
+    /// The sound "path.wav". Its decoded samples are among <see cref="Clips"/>: a clip whose samples have not
+    /// been read for a while lets them go, and reads its file again when they are next read (a host reads
+    /// them once, to make its own sound buffer the first time the clip plays).
+    /// </summary>
+    public AudioClip? LoadClip(string path) => Load(SoundKind, path, SoundExtensions, (file, resource) =>
+    {
+        var clip = AudioClip.FromWav(File.ReadAllBytes(file), resource);
+        clip.ReadAgainFrom(() => WavDecoder.Decode(File.ReadAllBytes(file), resource).Samples, Clips);
+        return clip;
+    });
+
+    /// <summary>The clips of <see cref="LoadClip"/> that keep their samples decoded, within a budget.</summary>
+    public DecodedClips Clips { get; } = new();
 
     /// <summary>
     /// The extension point for other kinds of resource: finds "path" + one of <paramref name="extensions"/> (in
@@ -186,6 +198,21 @@ public sealed class ResourceLoader
             return false;
         looseSprites.Remove(normalized);
         return cache.Remove((SpriteKind, normalized));
+    }
+
+    /// <summary>
+    /// Holds the picture at <paramref name="path"/> only weakly, as <see cref="LetGoSprites"/> does for all:
+    /// for a sheet whose sprites have been copied out, so it is freed once nothing else uses it. Whether it was loaded.
+    /// </summary>
+    public bool LetGoSprite(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Normalize(SpritePath(path), out _) is not { } normalized)
+            return false;
+        if (!cache.TryGetValue((SpriteKind, normalized), out object? loaded) || loaded is not SpriteSheet sheet)
+            return false;
+        looseSprites.Add(normalized, sheet);
+        cache.Remove((SpriteKind, normalized));
+        return true;
     }
 
     /// <summary>

@@ -39,6 +39,21 @@ public static partial class UltilsFuntion
     }
 
     /// <summary>
+    /// The white silhouette of a sprite that is never painted (a selection highlight), as
+    /// <see cref="CreateSpriteOverlay"/> makes it, but drawn only when its pixels are first read: most
+    /// objects are never selected. Being only drawn, a host may let its pixels go once it has them.
+    /// </summary>
+    public static Sprite CreateSilhouette(Sprite spriteOrigin)
+    {
+        ArgumentNullException.ThrowIfNull(spriteOrigin);
+        Rectangle rect = spriteOrigin.Rect;
+        Texture overlay = Texture.MadeWhenRead(rect.Width, rect.Height, () => CreateSpriteOverlay(spriteOrigin, Color.White).Texture, TextureFormat.HalfRgba, spriteOrigin.Name + "_overlay");
+        overlay.FilterMode = FilterMode.Point;
+        overlay.OnlyDrawn = true;
+        return Sprite.Create(overlay, new Rectangle(0, 0, rect.Width, rect.Height), spriteOrigin.PivotNormalized, Sprite.DefaultPixelsPerUnit);
+    }
+
+    /// <summary>
     /// The shape of <paramref name="spriteOrigin"/>'s texture filled with <paramref name="textureCut"/>,
     /// each origin pixel blown up to a <paramref name="cntPixelMapping"/> × <paramref name="cntPixelMapping"/>
     /// block so the fill keeps its own finer grain (frost on a frozen body part).

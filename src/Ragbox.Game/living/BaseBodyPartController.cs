@@ -297,7 +297,7 @@ public abstract partial class BaseBodyPartController : Component,
         highlight.Transform.SetLocal(Vector3.Zero, 0f, new Vector3(scale, scale, scale));
         highlight.AddComponent(new SpriteRenderer
         {
-            Sprite = spriteOrigin is null ? UltilsFuntion.CreateSpriteOverlay(shown, Color.White) : silhouettes.GetValue(spriteOrigin, static sprite => UltilsFuntion.CreateSpriteOverlay(sprite, Color.White)),
+            Sprite = spriteOrigin is null ? UltilsFuntion.CreateSpriteOverlay(shown, Color.White) : silhouettes.GetValue(spriteOrigin, static sprite => UltilsFuntion.CreateSilhouette(sprite)),
             Color = GameConfig.ColorHighlightYellow,
             SortingLayerName = SortingLayerConfig.Layer_Effect,
             SortingOrder = 0,

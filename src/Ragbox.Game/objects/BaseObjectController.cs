@@ -160,7 +160,7 @@ public class BaseObjectController : Component, IGeneralObject, IBaseActionObject
         highlight.Transform.SetLocal(Vector3.Zero, 0f, new Vector3(scale, scale, scale));
         highlight.AddComponent(new SpriteRenderer
         {
-            Sprite = silhouettes.GetValue(source, static sprite => UltilsFuntion.CreateSpriteOverlay(sprite, Color.White)),
+            Sprite = silhouettes.GetValue(source, static sprite => UltilsFuntion.CreateSilhouette(sprite)),
             Color = GameConfig.ColorHighlightYellow,
             SortingLayerName = SortingLayerConfig.Layer_Effect,
             SortingOrder = HighlightSortingOrder,

@@ -73,6 +73,12 @@ public sealed partial class UIGameplay
         Image icon = ChildOf<Image>(button, IconName);
         if (!string.IsNullOrEmpty(record.spritePath))
             icon.Sprite = UltilsFuntion.LoadSpriteFromPath(Mgr.resourceLoader, record.spritePath);
+        // An icon that is a picture of its own is only ever drawn: it waits for the host's upload as its file.
+        if (icon.Sprite?.Texture is { } picture && icon.Sprite.Rect == new Rectangle(0, 0, picture.Width, picture.Height))
+        {
+            picture.OnlyDrawn = true;
+            picture.LetPixelsGo();
+        }
         icon.Color = icon.Sprite is null ? Color.Transparent : Color.White;
         Entity caption = Child(button, ActionCaptionName);
         caption.GetComponent<Text>()!.Content = record.name;

@@ -128,12 +128,20 @@ public sealed class UITutorial : BaseUI
         }
     }
 
+    // The illustrations are only drawn, and one page at a time: open, the tutorial keeps each as its file
+    // (not four bytes a pixel for all twelve), and a host reads the page it draws when it uploads it.
     private void ReadPagePictures()
     {
         foreach ((TutorialType type, Entity page) in dictTutObjects)
         {
-            if (page.GetComponent<ItemUITutorialType>()?.pictureSkin is { } skin && page.GetComponent<Image>() is { Sprite: null } image)
-                image.Sprite = skin.TutorialPage(type);
+            if (page.GetComponent<ItemUITutorialType>()?.pictureSkin is not { } skin || page.GetComponent<Image>() is not { } image)
+                continue;
+            image.Sprite ??= skin.TutorialPage(type);
+            if (image.Sprite?.Texture is { } picture)
+            {
+                picture.OnlyDrawn = true;
+                picture.LetPixelsGo();
+            }
         }
     }
 

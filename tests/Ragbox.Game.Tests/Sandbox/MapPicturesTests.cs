@@ -5,6 +5,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.Resources;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Content.Explosives;
+using Ragbox.Game.Content.Mechanics;
 using Ragbox.Game.Content.Objects;
 using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Weapons;
@@ -109,6 +110,47 @@ public sealed class MapPicturesTests : IDisposable
 
         Assert.False(sheet.IsAlive);
         Assert.Equal(looks, Looks(Place(template, new Vector2(0f, 4f))));
+    }
+
+    // An object in play draws copies of the few sprites it shows, never its item sheet: the sheet is freed
+    // while the object is still on the map, and each copy is the sheet's sprite pixel for pixel, with the
+    // same pivot, pixels per unit and filter. The tank's gun draws its muzzle flash from the firearms sheet.
+    [Theory]
+    [InlineData(ObjectID.Jeep, VehicleTemplates.Sheet)]
+    [InlineData(ObjectID.TankT90, TankTemplates.Sheet)]
+    [InlineData(ObjectID.TankT90, WeaponArt.Sheet)]
+    [InlineData(ObjectID.Wood, ObjectArt.MaterialSheet)]
+    public void An_object_in_play_draws_its_own_sprites_and_lets_its_sheet_go(ObjectID id, string sheetPath)
+    {
+        (WeakReference sheet, Entity item) = SpawnHoldingSheetWeakly(id, sheetPath, new Vector2(0f, 4f));
+        fx.Run(1f);
+        Collector.CollectUntilFreed(sheet);
+
+        Assert.False(sheet.IsAlive);
+        Assert.True(Entity.Exists(item));
+        SpriteSheet file = new ResourceLoader(fx.Mgr.resourceLoader.Root).LoadSpriteSheet(sheetPath)!;
+        var drawn = item.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite)
+            .Concat(item.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).Select(e => e.Sprite))
+            .OfType<Sprite>().Where(s => file.Find(s.Name) is not null).Distinct().ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, copy =>
+        {
+            Sprite original = file.Find(copy.Name)!;
+            Rectangle rect = original.Rect;
+            Assert.Equal((rect.Width, rect.Height, original.PixelsPerUnit, original.Texture.FilterMode), (copy.Rect.Width, copy.Rect.Height, copy.PixelsPerUnit, copy.Texture.FilterMode));
+            Assert.Equal(original.Pivot.X, copy.Pivot.X, 3);
+            Assert.Equal(original.Pivot.Y, copy.Pivot.Y, 3);
+            Assert.Equal(original.Texture.GetPixels(rect.X, rect.Y, rect.Width, rect.Height), copy.Texture.GetPixels(copy.Rect.X, copy.Rect.Y, rect.Width, rect.Height));
+        });
+    }
+
+    // In its own method, so no local of the test keeps the sheet alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference Sheet, Entity Item) SpawnHoldingSheetWeakly(ObjectID id, string sheetPath, Vector2 at)
+    {
+        SpriteSheet sheet = (fx.Engine.Services.Get<ResourceLoader>() ?? GameMgr.Of(fx.Engine).resourceLoader).LoadSpriteSheet(sheetPath)!;
+        Entity item = fx.SpawnByTap(id, at) ?? throw new InvalidOperationException($"{id} did not spawn.");
+        return (new WeakReference(sheet.Texture), item);
     }
 
     private Entity Place(string template, Vector2 at) =>

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Graphics;
 using Ragbox.Engine.Scene;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Core;
@@ -76,6 +77,23 @@ public sealed class TutorialTests : IDisposable
 
         Assert.True(Tutorial.Entity.ActiveInHierarchy);
         Assert.Equal(before, PageLooks());
+    }
+
+    // Open, the tutorial keeps its illustrations as their files (twelve full pages, one shown at a time):
+    // a host reads the page it draws when it uploads it, and gets the file's pixels.
+    [Fact]
+    public void An_open_tutorial_keeps_its_illustrations_as_files_until_they_are_read()
+    {
+        fx.Mgr.prefsMgr.ShowTutDone(TutorialType.DropItem);
+        fx.Click("UIHome/bt_play");
+        fx.Click("UIGameplay/bt_tutorial");
+        var pictures = Tutorial.dictTutObjects.Values.Select(p => p.GetComponent<Image>()!.Sprite!.Texture).ToList();
+
+        Assert.Equal(PageCount, pictures.Count);
+        Assert.All(pictures, t => Assert.False(t.HoldsPixels, t.Name));
+        Texture shown = pictures[0];
+        Texture file = PngCodec.Decode(File.ReadAllBytes(Path.Combine(fx.Mgr.resourceLoader.Root, shown.Name + ".png")), shown.Name);
+        Assert.True(file.Pixels.SequenceEqual(shown.Pixels));
     }
 
     private List<(string, int, int)> PageLooks() =>

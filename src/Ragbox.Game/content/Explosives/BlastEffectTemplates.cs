@@ -232,6 +232,6 @@ public static class BlastEffectTemplates
     // The blasts' pictures are large and their effects wait warm in pools: each is held on its own, not
     // through the whole sheet.
     private static Sprite Sprite(ObjectArt art, string name, string sheet = Sheet) => sheet == Sheet
-        ? art.GetApart(sheet, name, 64, 64, new Color(255, 220, 140, 180))
+        ? art.Get(sheet, name, 64, 64, new Color(255, 220, 140, 180))
         : art.Get(sheet, name, 64, 64, new Color(255, 220, 140, 180));
 }

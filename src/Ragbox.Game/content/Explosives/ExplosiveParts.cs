@@ -76,7 +76,7 @@ internal static class ExplosiveParts
         emitter.SortingLayerName = SortingLayerConfig.Layer_Object;
         // The arc opens from the child's x axis: turned to point down the item's back.
         tail.Transform.SetLocal(new Vector3(at, 0f), -102f, Vector3.One);
-        var smoke = new ParticleLook(art.GetApart(BlastEffectTemplates.Sheet, "blast_smoke", 96, 96, Color.Gray), new Color(200, 200, 205, 150),
+        var smoke = new ParticleLook(art.Get(BlastEffectTemplates.Sheet, "blast_smoke", 96, 96, Color.Gray), new Color(200, 200, 205, 150),
             Size: new(0.2f * size, 0.45f * size), Speed: new(0.6f, 1.4f), Lifetime: new(0.5f, 0.9f), Gravity: -0.02f, Fade: ParticleParts.FadeOut);
         Entity trail = ParticleParts.Stream("smokeTrail", smoke, 26f, 0.04f * size, sortingOrder: -3);
         trail.GetComponent<ParticleEmitter>()!.ShapeArc = 30f;

@@ -166,7 +166,7 @@ public static class ExplosiveTemplates
         var rise = new ColorGradient(
             new GradientKey(0f, new Color(255, 255, 255, 0)), new GradientKey(0.12f, new Color(255, 255, 255, 230)),
             new GradientKey(0.6f, new Color(255, 255, 255, 170)), new GradientKey(1f, Color.Transparent));
-        var look = new ParticleLook(art.GetApart(BlastEffectTemplates.Sheet, "blast_smoke", 96, 96, Color.Gray), Color.White,
+        var look = new ParticleLook(art.Get(BlastEffectTemplates.Sheet, "blast_smoke", 96, 96, Color.Gray), Color.White,
             Size: new(0.5f, 1.2f), Speed: new(0.5f, 1.6f), Lifetime: new(2.2f, 3.8f), Gravity: -0.04f, Fade: rise);
         Entity smoke = ParticleParts.Stream(SmokeGrenadeController.NameParticleSmoke, look, 22f, 0.08f, sortingOrder: 12);
         var emitter = smoke.GetComponent<ParticleEmitter>()!;

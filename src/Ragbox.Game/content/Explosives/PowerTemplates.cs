@@ -56,7 +56,7 @@ public static class PowerTemplates
         var vortex = new Entity("vortex");
         vortex.AddComponent(new SpriteRenderer
         {
-            Sprite = art.GetApart(BlastEffectTemplates.Sheet, "pull_vortex", 256, 256, new Color(170, 130, 255, 150)),
+            Sprite = art.Get(BlastEffectTemplates.Sheet, "pull_vortex", 256, 256, new Color(170, 130, 255, 150)),
             Color = new Color(255, 255, 255, 200),
             SortingLayerName = SortingLayerConfig.Layer_Effect,
             SortingOrder = 20,

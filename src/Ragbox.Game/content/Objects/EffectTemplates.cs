@@ -76,7 +76,7 @@ public static class EffectTemplates
         {
             int px = 16 + (3 * i);
             var look = new ParticleLook(
-                art.GetApart(ObjectArt.MaterialSheet, "glass_shard_" + i, px, px, new Color(190, 230, 255, 190)),
+                art.Get(ObjectArt.MaterialSheet, "glass_shard_" + i, px, px, new Color(190, 230, 255, 190)),
                 Color.White,
                 Size: new(0.2f, 0.42f),
                 Speed: new(1f, 3.4f),

@@ -59,34 +59,48 @@ public sealed class ObjectArt
         return Placeholder(path, widthPx, heightPx, placeholder);
     }
 
-    public Sprite Get(string sheet, string name, int widthPx, int heightPx, Color placeholder)
-    {
-        if (Sheet(sheet)?.Find(name) is { } sprite)
-            return sprite;
-        return Placeholder(sheet + "," + name, widthPx, heightPx, placeholder);
-    }
-
     /// <summary>
-    /// The sprite <paramref name="name"/> of <paramref name="sheet"/> copied onto a texture of its own,
-    /// the same copy for as long as anything draws it. For effects that wait warm in their pools across
-    /// maps: each keeps the few pictures it draws, not the whole sheet they came from.
+    /// The sprite <paramref name="name"/> of <paramref name="sheet"/> copied onto a texture of its own (same
+    /// pixels, pivot, pixels per unit and filter), the same copy for as long as anything draws it. An object
+    /// keeps only the few pictures it draws: once its sprites are copied out, the loader holds the sheet only
+    /// weakly, so the whole sheet is freed when nothing else uses it, and read again for the next sprite to copy.
     /// </summary>
-    public Sprite GetApart(string sheet, string name, int widthPx, int heightPx, Color placeholder)
+    public Sprite Get(string sheet, string name, int widthPx, int heightPx, Color placeholder)
     {
         string key = sheet + "," + name;
         if (apart.TryGetValue(key, out WeakReference<Sprite>? weak) && weak.TryGetTarget(out Sprite? known))
             return known;
-        Sprite source = Get(sheet, name, widthPx, heightPx, placeholder);
+        Sprite source = OnSheet(sheet, name, widthPx, heightPx, placeholder);
         if (drawn.ContainsKey(key))
             return source;
         Rectangle rect = source.Rect;
-        var texture = new Texture(rect.Width, rect.Height, source.Texture.GetPixels(rect.X, rect.Y, rect.Width, rect.Height), name: source.Name)
+        Sprite copy = source;
+        if (rect != new Rectangle(0, 0, source.Texture.Width, source.Texture.Height))
         {
-            FilterMode = source.Texture.FilterMode,
-        };
-        Sprite copy = Sprite.Create(texture, new Rectangle(0, 0, rect.Width, rect.Height), source.PivotNormalized, source.PixelsPerUnit, source.Name);
+            var texture = new Texture(rect.Width, rect.Height, source.Texture.GetPixels(rect.X, rect.Y, rect.Width, rect.Height), name: source.Name)
+            {
+                FilterMode = source.Texture.FilterMode,
+            };
+            copy = Sprite.Create(texture, new Rectangle(0, 0, rect.Width, rect.Height), source.PivotNormalized, source.PixelsPerUnit, source.Name);
+        }
         apart[key] = new WeakReference<Sprite>(copy);
+        if (loader is not null)
+        {
+            loader.LetGoSprite(sheet);
+            loader.LetGoSprite(ArtFolder + sheet);
+        }
         return copy;
+    }
+
+    /// <summary>
+    /// The sprite <paramref name="name"/> as it lies on its sheet, sharing the sheet's texture (the map's
+    /// pictures, which let the pixels of their large textures go while they are only drawn).
+    /// </summary>
+    public Sprite OnSheet(string sheet, string name, int widthPx, int heightPx, Color placeholder)
+    {
+        if (Sheet(sheet)?.Find(name) is { } sprite)
+            return sprite;
+        return Placeholder(sheet + "," + name, widthPx, heightPx, placeholder);
     }
 
     /// <summary>

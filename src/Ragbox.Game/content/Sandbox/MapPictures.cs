@@ -30,7 +30,7 @@ public sealed class MapPictures : Component
     internal void Add(SpriteRenderer renderer, string sheet, string name) => pictures.Add((renderer, sheet, name));
 
     /// <summary>The sprite of a picture, read through the art (a missing one is a small block stretched to its size).</summary>
-    internal Sprite Resolve(string sheet, string name) => art!.Get(sheet, name, 8, 8, placeholder);
+    internal Sprite Resolve(string sheet, string name) => art!.OnSheet(sheet, name, 8, 8, placeholder);
 
     protected override void OnActivate()
     {

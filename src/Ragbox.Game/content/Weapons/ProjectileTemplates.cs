@@ -40,9 +40,9 @@ public static class ProjectileTemplates
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(art);
         foreach (var bullet in Bullets)
-            Register(templates, bullet.Key, () => Bullet(bullet.Key, art.GetApart(bullet.Sprite, bullet.Size.X, bullet.Size.Y), bullet.Speed, bullet.Row));
+            Register(templates, bullet.Key, () => Bullet(bullet.Key, art.Get(bullet.Sprite, bullet.Size.X, bullet.Size.Y), bullet.Speed, bullet.Row));
         Register(templates, PrefabName.BulletSonicGun, () => SonicWave(art));
-        Register(templates, PrefabName.Rocket, () => Shell(PrefabName.Rocket, art.GetApart("rocket", 0.56f, 0.16f), new BulletRocketLauncher
+        Register(templates, PrefabName.Rocket, () => Shell(PrefabName.Rocket, art.Get("rocket", 0.56f, 0.16f), new BulletRocketLauncher
         {
             objectID = ObjectID.RocketLaucher,
             speedMove = 16f,
@@ -51,7 +51,7 @@ public static class ProjectileTemplates
             maxForceExplosion = 5000f,
             upwardForce = 900f,
         }));
-        Register(templates, PrefabName.BulletNavalTurret, () => Shell(PrefabName.BulletNavalTurret, art.GetApart("naval_shell", 0.46f, 0.16f), new BulletNaval
+        Register(templates, PrefabName.BulletNavalTurret, () => Shell(PrefabName.BulletNavalTurret, art.Get("naval_shell", 0.46f, 0.16f), new BulletNaval
         {
             objectID = ObjectID.NavalTurret,
             speedMove = 20f,
@@ -60,8 +60,8 @@ public static class ProjectileTemplates
             maxForceExplosion = 7000f,
             upwardForce = 1200f,
         }));
-        Register(templates, PrefabName.Arrow, () => Arrow(PrefabName.Arrow, art.GetApart("arrow", 0.1f, 0.9f), 14f));
-        Register(templates, PrefabName.CrossbowArrow, () => Arrow(PrefabName.CrossbowArrow, art.GetApart("bolt", 0.1f, 0.6f), 22f));
+        Register(templates, PrefabName.Arrow, () => Arrow(PrefabName.Arrow, art.Get("arrow", 0.1f, 0.9f), 14f));
+        Register(templates, PrefabName.CrossbowArrow, () => Arrow(PrefabName.CrossbowArrow, art.Get("bolt", 0.1f, 0.6f), 22f));
     }
 
     private static void Register(TemplateRegistry templates, PrefabName key, Func<Entity> build)
@@ -121,7 +121,7 @@ public static class ProjectileTemplates
     private static Entity SonicWave(WeaponArt art)
     {
         var root = new Entity(nameof(PrefabName.BulletSonicGun)) { Layer = GameLayers.NameToLayer(LayermaskConfig.Layer_Weapon) };
-        Sprite sprite = art.GetApart("sonic_wave", 0.4f, 1.0f);
+        Sprite sprite = art.Get("sonic_wave", 0.4f, 1.0f);
         root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayerConfig.Layer_Effect, SortingOrder = 6 });
         root.AddComponent(new RigidBody2D { Mass = 0.1f, GravityScale = 0f, FreezeRotation = true });
         root.AddComponent(new BoxCollider2D { Size = new Vector2(0.25f, 0.9f), IsTrigger = true });

@@ -25,13 +25,12 @@ public sealed class WeaponArt
     /// <summary>The object art the firearms share the particle sheet with.</summary>
     public ObjectArt Objects { get; }
 
-    /// <summary>A firearm sprite; the size (world units) is the drawn one, used only while the art is missing.</summary>
+    /// <summary>
+    /// A firearm sprite on a texture of its own (<see cref="ObjectArt.Get"/>); the size (world units) is the
+    /// drawn one, used only while the art is missing.
+    /// </summary>
     public Sprite Get(string name, float width, float height) =>
         Objects.Get(Sheet, name, (int)MathF.Round(width * 100f), (int)MathF.Round(height * 100f), Placeholder);
-
-    /// <summary>A firearm sprite on a texture of its own (<see cref="ObjectArt.GetApart"/>), for projectiles waiting warm in pools.</summary>
-    public Sprite GetApart(string name, float width, float height) =>
-        Objects.GetApart(Sheet, name, (int)MathF.Round(width * 100f), (int)MathF.Round(height * 100f), Placeholder);
 
     /// <summary>The resource path of a gun's own sound (made by the sound generator's firearm recipes).</summary>
     public static string SoundPath(string name) => "Sounds/" + name;
