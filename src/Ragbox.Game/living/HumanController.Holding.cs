@@ -93,7 +93,7 @@ public partial class HumanController
 
     /// <summary>
     /// The entity among the objects in a square of side <paramref name="radius"/> round the lower
-    /// body that passes <paramref name="accept"/> and whose hit point lies nearest the head; the
+    /// body that passes <paramref name="accept"/> and whose collider lies nearest the head; the
     /// earlier hit wins a tie.
     /// </summary>
     private Entity? NearestInPickBox(float radius, Func<Entity, bool> accept)
@@ -108,7 +108,10 @@ public partial class HumanController
         {
             if (hit.Collider?.AttachedBody?.Entity is not { } entity || !Entity.Exists(entity) || !accept(entity))
                 continue;
-            float d = Vector2.Distance(hit.Point, head);
+            // The box does not move, so a collider it overlaps is hit at the box's own centre, the same
+            // point for every one of them: the distance is to the nearest point of the collider's box.
+            var bounds = hit.Collider.Bounds;
+            float d = Vector2.Distance(Vector2.Clamp(head, bounds.Min, bounds.Max), head);
             if (d < bestDistance)
             {
                 bestDistance = d;

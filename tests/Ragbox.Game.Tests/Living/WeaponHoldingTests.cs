@@ -50,6 +50,9 @@ public sealed class WeaponHoldingTests : IDisposable
     [InlineData(0.2f, 0.45f, 0)]
     [InlineData(0.45f, -0.2f, 1)]
     [InlineData(0.9f, 1.4f, -1)]
+    // Both inside the pick box: the nearer wins whichever came first and on whichever side.
+    [InlineData(0.45f, 0.2f, 1)]
+    [InlineData(0.2f, -0.45f, 0)]
     public void Active_picks_up_the_nearest_holdable_in_reach_and_nothing_beyond(float first, float second, int expected)
     {
         HumanController human = StandingHuman();
