@@ -25,6 +25,8 @@ public class AetherExactStepTests
     public void A_mixed_world_with_every_joint_the_game_makes_steps_to_the_recorded_poses()
     {
         var scene = new Scene();
+        // The hashes were recorded before hinge limits counted as solved within their slop.
+        StockHingeLimits.Apply(scene.World);
         ulong at150 = 0;
         for (int i = 1; i <= 400; i++)
         {

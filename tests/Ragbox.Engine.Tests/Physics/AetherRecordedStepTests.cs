@@ -59,6 +59,8 @@ public class AetherRecordedStepTests
                 probe.ChainContacts++;
         };
         Populate(world);
+        // The hash was recorded before hinge limits counted as solved within their slop.
+        StockHingeLimits.Apply(world);
 
         for (int step = 0; step < Steps; step++)
         {

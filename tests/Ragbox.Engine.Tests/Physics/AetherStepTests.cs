@@ -83,6 +83,8 @@ public class AetherStepTests
         var patched = AetherScenes.NewWorld();
         ((DynamicTreeBroadPhase)patched.ContactManager.BroadPhase).FatMarginScale = 0f;
         AetherScenes.Populate(patched);
+        // And the package's count of a hinge limit's error, which decides when the position passes stop.
+        StockHingeLimits.Apply(patched);
 
         int swept = 0;
         for (int i = 0; i < 600; i++)
