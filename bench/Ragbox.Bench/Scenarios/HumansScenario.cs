@@ -19,12 +19,13 @@ namespace Ragbox.Bench.Scenarios;
 /// <summary>
 /// Thirteen humans (the most the sandbox allows) of the three materials, built like the game's
 /// templates, standing and walking on a walled floor as wide as the first map, with 20 wounds a
-/// second painted on random parts (each part already wounded as often as it keeps blood splashes)
-/// and one acid erosion eating through a human: whole headless
-/// frames of 0.02 s (engine, physics, standing forces, painting, and the draw list a host
-/// collects). Then five minutes of game time of spawning and clearing thirteen humans, by instance
-/// and through the pool, with the managed heap after each round.
-/// Target: median frame at most 4 ms; the heap flat over the rounds.
+/// second painted on random parts (each part already wounded as often as it keeps blood splashes
+/// or hit marks) and one acid erosion eating through a human: whole headless frames of 0.02 s
+/// (engine, physics, standing forces, painting, and the draw list a host collects), and their
+/// allocations, also over frames before the acid. Then five minutes of game time of spawning and
+/// clearing thirteen humans, by instance and through the pool, with the managed heap after each round.
+/// Target: median frame at most 4 ms; nothing allocated outside Aether's step once warm; the heap
+/// flat over the rounds.
 /// </summary>
 public sealed class HumansScenario : IScenario
 {
@@ -32,6 +33,7 @@ public sealed class HumansScenario : IScenario
     private const float Frame = 0.02f;
     private const int Warm = 150;
     private const int Measured = 750;
+    private const int BeforeAcid = 250;
     private const int FramesPerRound = 100;
     private const float GameSecondsOfChurn = 300f;
     private const float WoundsPerSecond = 20f;
@@ -58,14 +60,15 @@ public sealed class HumansScenario : IScenario
                 humans[i].FlipAllPart(false);
             humans[i].RunAnimWalk();
         }
-        // Each tomato part keeps up to three blood splashes, made on its first wounds and moved about
-        // after that: wound every part that often first, so the frames measured are a battle under way
-        // rather than the first shots of it.
+        // Each tomato part keeps up to three blood splashes, and each plastic or metal part up to six hit
+        // marks, made on its first wounds and moved about after that: wound every part that often first,
+        // so the frames measured are a battle under way rather than the first shots of it.
+        int firstWounds = Math.Max(BodyPartTomato.MaxBloodSplashes, HitMarks.MaxMarks);
         foreach (HumanController h in humans)
         {
             foreach (BaseBodyPartController part in h.bodyParts)
             {
-                for (int k = 0; k < BodyPartTomato.MaxBloodSplashes; k++)
+                for (int k = 0; k < firstWounds; k++)
                     part.BleedingEffect(part.GetRandomPosInTexture(), 5, 0.8f);
             }
         }
@@ -76,13 +79,16 @@ public sealed class HumansScenario : IScenario
         // what the wound rate keeps alive before anything is counted.
         for (int i = 0; i < Warm; i++)
             PaintAndStep(world, humans, random, ref woundsDue, ref wounds);
+        PhysicsWorld physics = world.Engine.GetPhysics();
+        // Walking, standing and bleeding alone first: the acid below allocates once for each part it
+        // reaches (its routine and flood there), which is not garbage of the frames themselves.
+        (double plainBytes, int plainAllocating) = OutsideStepBytes(world, physics, humans, random, ref woundsDue, ref wounds);
         // Acid in the chest of a tomato human: it eats through the body part by part while the others walk.
         HumanController acidHuman = humans.First(h => h.characterType == CharacterType.Tomato);
         BaseBodyPartController chest = acidHuman.bodyParts.First(p => p.bodyType == BodyType.UpperBody);
         chest.InjectAcid(chest.Transform.Position2D);
         var times = new double[Measured];
         wounds = 0;
-        PhysicsWorld physics = world.Engine.GetPhysics();
         long solverAllocated = 0;
         var frameBytes = new long[Measured];
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -105,6 +111,7 @@ public sealed class HumansScenario : IScenario
         output.WriteLine($"humans allocated bytes per frame inside Aether's step: {solverAllocated / (double)Measured:F0}");
         output.WriteLine($"humans allocated bytes per frame outside Aether's step: {(allocated - solverAllocated) / (double)Measured:F0}");
         output.WriteLine($"humans frames that allocated: {frameBytes.Count(b => b > 0)} of {Measured}, most in one frame: {frameBytes.Max()} B");
+        output.WriteLine($"humans allocated bytes per frame outside Aether's step before the acid: {plainBytes:F0} ({plainAllocating} of {BeforeAcid} frames allocated)");
         output.WriteLine($"humans wounds painted: {wounds}; acid routines still running: {chest.corouErodes.Count(r => r.IsRunning)}");
         output.WriteLine($"humans upright at the end: {standing} of {humans.Count} (the acid kills one)");
         output.WriteLine($"humans bodies: {world.Engine.GetPhysics().BodyCount}, joints: {world.Engine.GetPhysics().JointCount}");
@@ -113,6 +120,23 @@ public sealed class HumansScenario : IScenario
 
         Churn(output, world, pooled: false);
         Churn(output, world, pooled: true);
+    }
+
+    /// <summary>Bytes a frame allocated outside Aether's step over <see cref="BeforeAcid"/> frames, and how many frames allocated any.</summary>
+    private static (double PerFrame, int Allocating) OutsideStepBytes(BenchWorld world, PhysicsWorld physics, List<HumanController> humans, Random random, ref float woundsDue, ref int wounds)
+    {
+        long total = 0;
+        int allocating = 0;
+        for (int i = 0; i < BeforeAcid; i++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            PaintAndStep(world, humans, random, ref woundsDue, ref wounds);
+            long outside = GC.GetAllocatedBytesForCurrentThread() - b0 - physics.LastSolverAllocatedBytes;
+            total += outside;
+            if (outside > 0)
+                allocating++;
+        }
+        return (total / (double)BeforeAcid, allocating);
     }
 
     /// <summary>One frame with the wounds due at the wound rate painted on random parts first.</summary>

@@ -122,7 +122,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Time the last step spent inside Aether's own solver (the rest is this layer's work).</summary>
     public double LastSolverMs { get; private set; }
 
-    /// <summary>Bytes Aether's own solver allocated in the last step (its continuous collision and island solver make some garbage).</summary>
+    /// <summary>
+    /// Bytes allocated during Aether's part of the last step, our contact callbacks included (their pair
+    /// records grow when more pairs touch at once than ever before, and are kept for reuse).
+    /// </summary>
     public long LastSolverAllocatedBytes { get; private set; }
 
     /// <summary>Length of the last step in seconds.</summary>

@@ -135,9 +135,10 @@ public sealed class Entity
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every lookup.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.Entity.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).Entity.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -149,8 +150,8 @@ public sealed class Entity
         if (!includeInactive && !activeSelf)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.Entity.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Entity.GetComponentsInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class

@@ -35,6 +35,10 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
     private Text bannerText = null!;
     private float bannerHeightPixels;
 
+    // What the countdown shows now (the whole seconds, or -1 once the ad has ended), so the text is made
+    // only when it changes rather than on every frame of the ad.
+    private int countdownShown = int.MinValue;
+
     private HouseAdOverlay()
     {
     }
@@ -134,6 +138,7 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
         message.Content = ad.Message;
         progressTrack.Entity.SetActive(ad.IsRewarded);
         fullScreen.Entity.SetActive(true);
+        countdownShown = int.MinValue;
         Refresh(ad);
     }
 
@@ -141,13 +146,15 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
     {
         int seconds = (int)MathF.Ceiling(ad.Remaining);
         if (ad.IsRewarded)
-        {
             progressBar.FillAmount = ad.Progress;
-            countdown.Content = ad.HasEnded ? "Reward earned!" : $"Reward in {seconds} s";
-        }
-        else
+        int shown = ad.HasEnded ? -1 : seconds;
+        if (shown != countdownShown)
         {
-            countdown.Content = ad.HasEnded ? "You can close this now" : $"Close in {seconds}";
+            countdownShown = shown;
+            if (ad.IsRewarded)
+                countdown.Content = ad.HasEnded ? "Reward earned!" : $"Reward in {seconds} s";
+            else
+                countdown.Content = ad.HasEnded ? "You can close this now" : $"Close in {seconds}";
         }
         closeButton.Interactable = ad.CanClose;
     }

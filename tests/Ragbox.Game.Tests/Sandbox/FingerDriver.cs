@@ -14,6 +14,7 @@ internal sealed class FingerDriver : IDisposable
     private readonly GameEngine engine;
     private readonly InputState input;
     private readonly SortedDictionary<int, Finger> fingers = new();
+    private readonly List<int> done = new();
 
     public FingerDriver(GameEngine engine, InputState input)
     {
@@ -41,7 +42,11 @@ internal sealed class FingerDriver : IDisposable
     private void OnInputPhase(GameEngine e)
     {
         input.BeginFrame();
-        var done = new List<int>();
+        // Nothing to walk without fingers (walking the sorted dictionary allocates), so a frame
+        // without touches makes no garbage of the driver's own.
+        if (fingers.Count == 0)
+            return;
+        done.Clear();
         foreach ((int id, Finger f) in fingers)
         {
             TouchPhase phase = f.Pending ?? TouchPhase.Stationary;
