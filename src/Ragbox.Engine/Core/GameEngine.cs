@@ -17,9 +17,12 @@ public sealed class GameEngine
     private readonly HookList updateList = new(1);
     private readonly HookList lateList = new(2);
     private readonly List<Component> startQueue = new();
-    private readonly List<Entity> destroyQueue = new();
-    private readonly List<Component> removeQueue = new();
-    private readonly List<Action> deferred = new();
+    private List<Entity> destroyQueue = new();
+    private List<Component> removeQueue = new();
+    private List<Action> deferred = new();
+    private List<Entity> destroyRunning = new();
+    private List<Component> removeRunning = new();
+    private List<Action> deferredRunning = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly Action<Exception> engineError;
 
@@ -292,37 +295,57 @@ public sealed class GameEngine
     private void FlushDeferred()
     {
         // Each pass may queue more (a destruction hook destroying another entity); run until quiet.
+        // A pass walks the queues' contents swapped out into spare lists, so the work queued meanwhile
+        // waits for the next pass and no pass allocates.
         for (int pass = 0; pass < 16 && (removeQueue.Count > 0 || destroyQueue.Count > 0 || deferred.Count > 0); pass++)
         {
             if (deferred.Count > 0)
             {
-                var actions = deferred.ToArray();
-                deferred.Clear();
-                foreach (var a in actions)
+                (deferred, deferredRunning) = (deferredRunning, deferred);
+                try
                 {
-                    try
+                    foreach (var a in deferredRunning)
                     {
-                        a();
+                        try
+                        {
+                            a();
+                        }
+                        catch (Exception e) when (!ThrowOnError)
+                        {
+                            ReportError(null, e);
+                        }
                     }
-                    catch (Exception e) when (!ThrowOnError)
-                    {
-                        ReportError(null, e);
-                    }
+                }
+                finally
+                {
+                    deferredRunning.Clear();
                 }
             }
             if (removeQueue.Count > 0)
             {
-                var removals = removeQueue.ToArray();
-                removeQueue.Clear();
-                foreach (var c in removals)
-                    c.Entity.FinishRemove(c);
+                (removeQueue, removeRunning) = (removeRunning, removeQueue);
+                try
+                {
+                    foreach (var c in removeRunning)
+                        c.Entity.FinishRemove(c);
+                }
+                finally
+                {
+                    removeRunning.Clear();
+                }
             }
             if (destroyQueue.Count > 0)
             {
-                var destroys = destroyQueue.ToArray();
-                destroyQueue.Clear();
-                foreach (var e in destroys)
-                    e.DestroyNow();
+                (destroyQueue, destroyRunning) = (destroyRunning, destroyQueue);
+                try
+                {
+                    foreach (var e in destroyRunning)
+                        e.DestroyNow();
+                }
+                finally
+                {
+                    destroyRunning.Clear();
+                }
             }
         }
         Scenes.RunPendingLoad();

@@ -10,6 +10,16 @@ public sealed class DelayedCall : Tween
         OnComplete(callback);
     }
 
+    /// <summary>
+    /// Sets the wait before the call, for a call kept by its owner and run again with
+    /// <see cref="TweenManager.Restart{T}"/> after a different wait each time.
+    /// </summary>
+    public DelayedCall SetWait(float seconds)
+    {
+        Duration = Math.Max(0f, seconds);
+        return this;
+    }
+
     protected override void Begin()
     {
     }

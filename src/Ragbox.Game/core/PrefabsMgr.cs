@@ -21,6 +21,9 @@ public sealed class PrefabsMgr
 
     public Dictionary<Enum, PrefabInfo> dictPrefabs { get; } = new();
 
+    // The same entries under their unboxed names, for the effects spawned on every hit.
+    private readonly Dictionary<PrefabName, PrefabInfo> byPrefabName = new();
+
     /// <summary>Registers the path table, then the weapon table's rows in file order. Nothing is loaded yet.</summary>
     /// <exception cref="ArgumentException">A key is registered twice (an item id repeated in the weapon table).</exception>
     public void Init() => Init(gameMgr.gameDataMgr.dataWeapons);
@@ -31,7 +34,12 @@ public sealed class PrefabsMgr
         ArgumentNullException.ThrowIfNull(weaponRows);
         TemplateRegistry templates = gameMgr.Engine.Templates;
         foreach (var (key, path) in PrefabConfig.PrefabPath)
-            dictPrefabs.Add(key, new PrefabInfo(path, templates));
+        {
+            var info = new PrefabInfo(path, templates);
+            dictPrefabs.Add(key, info);
+            if (key is PrefabName name)
+                byPrefabName.Add(name, info);
+        }
         foreach (DataWeapon row in weaponRows)
             dictPrefabs.Add(row.id, new PrefabInfo(row.prefabPath, templates));
     }
@@ -39,6 +47,10 @@ public sealed class PrefabsMgr
     /// <summary>The template registered under <paramref name="key"/>; null when its path has no template.</summary>
     /// <exception cref="KeyNotFoundException">The key was never registered.</exception>
     public EntityTemplate? GetPrefab(Enum key) => dictPrefabs[key].ObjectPrefab;
+
+    /// <summary>The template registered under <paramref name="key"/>, found without boxing the key (sparks and blood on every hit).</summary>
+    /// <exception cref="KeyNotFoundException">The key was never registered.</exception>
+    public EntityTemplate? GetPrefab(PrefabName key) => byPrefabName[key].ObjectPrefab;
 
     /// <summary>A registered template path and the template once it has been looked up.</summary>
     public sealed class PrefabInfo

@@ -90,7 +90,8 @@ public abstract partial class BaseBodyPartController
 
     private IEnumerator ieSpreadToNeighbours(float delay, BaseBodyPartController? source, Action<BaseBodyPartController> spread)
     {
-        yield return new WaitSeconds(delay);
+        stepWait.Seconds = delay;
+        yield return stepWait;
         // A copy: tearing during the spread changes the list.
         foreach (BaseBodyPartController part in partsConnected.ToArray())
         {

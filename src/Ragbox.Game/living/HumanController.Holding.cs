@@ -457,17 +457,24 @@ public partial class HumanController
         (6f, -6f, 8f, 8f, 1.0f),
     ];
 
+    private static readonly BodyType[] HandAndArm = [BodyType.Hand, BodyType.Arm];
+
+    // The next hand step: one call per human, run again after each step with that step's wait,
+    // so punching and aiming make no garbage.
+    private DelayedCall? handStepCall;
+    private bool handStepGun;
+
     /// <summary>One step of the punch: the fists swing in turn.</summary>
     private void HandAttackAnim()
     {
         isAimingGun = false;
-        HandStep(PunchSteps, HandAttackAnim);
+        HandStep(PunchSteps, gun: false);
     }
 
     /// <summary>One step of the gun hold: a small recoil swing, with the barrel steadied along the facing.</summary>
     private void HandHoldGunAttackAnim()
     {
-        HandStep(GunSteps, HandHoldGunAttackAnim);
+        HandStep(GunSteps, gun: true);
         gunStepTorque = (GetConstantForce(BodyType.Hand, false)?.Torque ?? 0f, GetConstantForce(BodyType.Arm, false)?.Torque ?? 0f);
         isAimingGun = true;
     }
@@ -496,7 +503,7 @@ public partial class HumanController
             hand.Torque = gunStepTorque.BackHand + 0.3f * steady;
     }
 
-    private void HandStep((float BackHand, float BackArm, float FrontHand, float FrontArm, float Next)[] steps, Action again)
+    private void HandStep((float BackHand, float BackArm, float FrontHand, float FrontArm, float Next)[] steps, bool gun)
     {
         tweenAttack?.Kill();
         var step = steps[isAddForceBackToHand ? 1 : 0];
@@ -508,7 +515,17 @@ public partial class HumanController
         SetHandTorque(BodyType.Arm, false, back * step.BackArm);
         SetHandTorque(BodyType.Hand, true, front * step.FrontHand);
         SetHandTorque(BodyType.Arm, true, front * step.FrontArm);
-        tweenAttack = Engine.Tweens.Add(new DelayedCall(Entity, step.Next, again).SetRealTime());
+        handStepGun = gun;
+        handStepCall ??= (DelayedCall)new DelayedCall(Entity, step.Next, NextHandStep).SetRealTime();
+        tweenAttack = Engine.Tweens.Restart(handStepCall.SetWait(step.Next));
+    }
+
+    private void NextHandStep()
+    {
+        if (handStepGun)
+            HandHoldGunAttackAnim();
+        else
+            HandAttackAnim();
     }
 
     private void SetHandTorque(BodyType type, bool front, float torque)
@@ -523,7 +540,7 @@ public partial class HumanController
         isAimingGun = false;
         tweenAttack?.Kill();
         tweenAttack = null;
-        foreach (BodyType type in new[] { BodyType.Hand, BodyType.Arm })
+        foreach (BodyType type in HandAndArm)
         {
             foreach (bool front in FrontThenBack)
             {

@@ -47,4 +47,26 @@ public sealed class TweenRestartTests
 
         Assert.Equal(3, completes);
     }
+
+    [Theory]
+    [InlineData(0.3f, 0.5f, 3, 8)]
+    [InlineData(0.5f, 0.2f, 5, 7)]
+    public void A_kept_call_restarted_from_its_own_handler_waits_the_new_wait_each_time(float first, float second, int firstFrame, int secondFrame)
+    {
+        var f = new EngineFixture(0.1f);
+        var frames = new List<int>();
+        DelayedCall? call = null;
+        call = new DelayedCall(null, first, () =>
+        {
+            frames.Add(f.Engine.Time.FrameCount);
+            if (frames.Count == 1)
+                f.Engine.Tweens.Restart(call!.SetWait(second));
+        });
+        int start = f.Engine.Time.FrameCount;
+        f.Engine.Tweens.Add(call);
+
+        f.Runner.RunFrames(15);
+
+        Assert.Equal(new[] { start + firstFrame, start + secondFrame }, frames);
+    }
 }

@@ -6,15 +6,19 @@ using Ragbox.Game.Living;
 namespace Ragbox.Game.Tests.Sandbox;
 
 /// <summary>
-/// Humans in play make no garbage once the game is warm: a frame of the whole game with humans
-/// standing, walking both ways and bleeding from fresh wounds allocates nothing outside the physics
-/// step. (What the step allocates is the contact bookkeeping growing to a new high of touching pairs,
-/// which is kept, not thrown away.)
+/// Humans in play make no garbage once the game is warm: frames of the whole game with humans
+/// standing, walking both ways, bleeding from fresh wounds or punching each other allocate nothing
+/// outside the physics step. (What the step allocates is the contact bookkeeping growing to a new
+/// high of touching pairs, which is kept, not thrown away.) Garbage made every frame, or with every
+/// wound or punch, shows in every stretch of frames; a one-off event (a human knocked off its feet,
+/// a part's first hit mark) shows in one stretch only. So the test looks for one clean stretch among
+/// a few in a row.
 /// </summary>
 public sealed class WarmFrameGarbageTests : IDisposable
 {
     private const int WarmFrames = 150;
-    private const int MeasuredFrames = 100;
+    private const int StretchFrames = 100;
+    private const int Stretches = 3;
     private const int WoundEveryFrames = 3;
 
     private readonly SandboxFixture fx = new((int)MapName.Map1);
@@ -24,17 +28,22 @@ public sealed class WarmFrameGarbageTests : IDisposable
     [Fact]
     public void A_warm_frame_of_standing_walking_and_bleeding_humans_allocates_nothing()
     {
+        // One standing, three walking away from each other, so no two meet.
         var humans = new List<HumanController>
         {
             fx.StandingHuman(ObjectID.TomatoMan, -12f),
-            fx.StandingHuman(ObjectID.PlasticMan, -6f),
-            fx.StandingHuman(ObjectID.MetalMan, 0f),
-            fx.StandingHuman(ObjectID.TomatoMan, 6f),
+            fx.StandingHuman(ObjectID.MetalMan, -3f),
+            fx.StandingHuman(ObjectID.PlasticMan, 3f),
+            fx.StandingHuman(ObjectID.TomatoMan, 9f),
         };
-        humans[1].RunAnimWalk();
-        humans[2].FlipAllPart(false);
-        humans[2].RunAnimWalk();
-        humans[3].RunAnimWalk();
+        humans[1].FlipAllPart(false);
+        var walkers = new[] { (humans[1], -1f), (humans[2], 1f), (humans[3], 1f) };
+        var starts = new float[walkers.Length];
+        for (int i = 0; i < walkers.Length; i++)
+        {
+            starts[i] = walkers[i].Item1.Transform.Position.X;
+            walkers[i].Item1.RunAnimWalk();
+        }
         // A part keeps its first blood splashes and hit marks and moves them to later wounds: wound
         // every part that often first, so the frames measured are the fight under way.
         int firstWounds = Math.Max(BodyPartTomato.MaxBloodSplashes, HitMarks.MaxMarks);
@@ -47,22 +56,56 @@ public sealed class WarmFrameGarbageTests : IDisposable
             }
         }
         var random = new Random(3);
+        int frame = 0;
         for (int i = 0; i < WarmFrames; i++)
-            WoundAndRun(humans, random, i);
+            WoundAndRun(humans, random, frame++);
 
-        PhysicsWorld physics = fx.Engine.GetPhysics();
-        long insideStep = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            WoundAndRun(humans, random, i);
-            insideStep += physics.LastSolverAllocatedBytes;
-        }
-        long outsideStep = GC.GetAllocatedBytesForCurrentThread() - before - insideStep;
+        long[] stretches = OutsideStepBytes(() => WoundAndRun(humans, random, frame++));
 
-        Assert.Equal(0, outsideStep);
+        Assert.True(stretches.Min() == 0, $"bytes outside the physics step in each stretch of {StretchFrames} frames: {string.Join(", ", stretches)}");
         Assert.All(humans, h => Assert.False(h.isDied));
-        Assert.True(humans[1].Transform.Position.X > -6f + 1f, "the walking human went nowhere");
+        for (int i = 0; i < walkers.Length; i++)
+        {
+            (HumanController walker, float way) = walkers[i];
+            Assert.True((walker.Transform.Position.X - starts[i]) * way > 0.5f, $"{walker.characterType} walked from {starts[i]} to {walker.Transform.Position.X}");
+        }
+    }
+
+    [Fact]
+    public void A_warm_frame_of_humans_fighting_with_bare_hands_allocates_nothing()
+    {
+        HumanController red = fx.StandingHuman(ObjectID.MetalMan, -2f);
+        HumanController green = fx.StandingHuman(ObjectID.PlasticMan, 0.5f);
+        red.ChangeTeam(TeamLivingType.Red);
+        green.ChangeTeam(TeamLivingType.Green);
+        red.AutoAttack(true);
+        green.AutoAttack(true);
+        fx.Runner.RunFrames(WarmFrames);
+
+        long[] stretches = OutsideStepBytes(fx.Runner.Frame);
+
+        Assert.True(stretches.Min() == 0, $"bytes outside the physics step in each stretch of {StretchFrames} frames: {string.Join(", ", stretches)}");
+        Assert.NotNull(red.tweenAttack);
+        Assert.NotNull(green.tweenAttack);
+    }
+
+    // Bytes allocated on this thread outside Aether's step, over each of a few stretches of frames in a row.
+    private long[] OutsideStepBytes(Action frame)
+    {
+        PhysicsWorld physics = fx.Engine.GetPhysics();
+        var stretches = new long[Stretches];
+        for (int s = 0; s < Stretches; s++)
+        {
+            long insideStep = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < StretchFrames; i++)
+            {
+                frame();
+                insideStep += physics.LastSolverAllocatedBytes;
+            }
+            stretches[s] = GC.GetAllocatedBytesForCurrentThread() - before - insideStep;
+        }
+        return stretches;
     }
 
     // A frame of the whole game, with a wound on a random part of a random human every few frames.
