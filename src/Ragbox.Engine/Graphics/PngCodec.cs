@@ -30,6 +30,25 @@ public static class PngCodec
         return ToTexture(image, name);
     }
 
+    /// <summary>The image's size, read from its header alone (nothing is decoded).</summary>
+    /// <exception cref="InvalidDataException">The stream does not start like an image we can read; the message names <paramref name="name"/>.</exception>
+    public static (int Width, int Height) ReadSize(Stream stream, string name)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ImageInfo? info;
+        try
+        {
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"Image '{name}' could not be read: {e.Message}", e);
+        }
+        if (info is not { Width: > 0, Height: > 0 } size)
+            throw new InvalidDataException($"Image '{name}' has no size in its header.");
+        return (size.Width, size.Height);
+    }
+
     public static Texture Decode(Stream stream, string name)
     {
         ArgumentNullException.ThrowIfNull(stream);

@@ -87,7 +87,17 @@ public sealed class ResourceLoader
     /// <summary>The texture of the image at <paramref name="path"/>, shared by its sprites (clone it before painting).</summary>
     public Texture? LoadTexture(string path) => LoadSpriteSheet(path)?.Texture;
 
-    public SpriteSheet? LoadSpriteSheet(string path)
+    public SpriteSheet? LoadSpriteSheet(string path) => LoadSheet(path, ReadSheet);
+
+    /// <summary>
+    /// As <see cref="LoadSpriteSheet"/>, for a picture that is only ever drawn (a map's, a tutorial page). Read
+    /// for the first time, it takes its size from the file's header and decodes its pixels only when they are
+    /// read (a host's upload), then may let them go again (<see cref="Texture.OnlyDrawn"/>): loading it costs no
+    /// decode. A picture loaded already comes back as it is.
+    /// </summary>
+    public SpriteSheet? LoadDrawnSpriteSheet(string path) => LoadSheet(path, ReadDrawnSheet);
+
+    private SpriteSheet? LoadSheet(string path, Func<string, string, SpriteSheet> read)
     {
         string resolved = SpritePath(path);
         // A picture let go of that something still draws comes back as it is, never read twice.
@@ -98,7 +108,7 @@ public sealed class ResourceLoader
             cache[(SpriteKind, normalized)] = kept;
             return kept;
         }
-        return Load(SpriteKind, resolved, ImageExtensions, ReadSheet);
+        return Load(SpriteKind, resolved, ImageExtensions, read);
     }
 
     /// <summary>
@@ -273,11 +283,26 @@ public sealed class ResourceLoader
 
     private static readonly string[] SheetIndexSuffixes = [SheetSuffix, ".json"];
 
-    private SpriteSheet ReadSheet(string file, string resource)
+    private static SpriteSheet ReadSheet(string file, string resource)
     {
         var texture = PngCodec.Decode(File.ReadAllBytes(file), resource);
         // A picture let go of its pixels (one only drawn, once uploaded) reads its file again when next needed.
         texture.ReadAgainFrom(() => PngCodec.Decode(File.ReadAllBytes(file), resource));
+        return Index(texture, file, resource);
+    }
+
+    private static SpriteSheet ReadDrawnSheet(string file, string resource)
+    {
+        (int width, int height) size;
+        using (var stream = File.OpenRead(file))
+            size = PngCodec.ReadSize(stream, resource);
+        var texture = Texture.MadeWhenRead(size.width, size.height, () => PngCodec.Decode(File.ReadAllBytes(file), resource), name: resource);
+        texture.OnlyDrawn = true;
+        return Index(texture, file, resource);
+    }
+
+    private static SpriteSheet Index(Texture texture, string file, string resource)
+    {
         // The index of a sheet is "X.sheet.json" beside "X.png", or a plain "X.json" (as the art tool writes it).
         var folder = Path.GetDirectoryName(file)!;
         var stem = Path.GetFileNameWithoutExtension(file);

@@ -225,6 +225,26 @@ public sealed class ResourceLoaderTests : IDisposable
         Assert.Equal(Color.Blue, terrain.GetPixel(5, 5));
     }
 
+    // A picture only ever drawn is loaded without a decode: its size comes from the file's header, its pixels
+    // when first read; one loaded already (decoded) comes back as it is.
+    [Fact]
+    public void APictureLoadedToBeDrawnDecodesItsPixelsOnlyWhenRead()
+    {
+        Asset("Sprites/Maps/terrain.png", Png(30, 20));
+        Asset("Sprites/Maps/sky.png", Png(10, 10));
+        Texture sky = loader.LoadTexture("Sprites/Maps/sky")!;
+
+        Texture terrain = loader.LoadDrawnSpriteSheet("Sprites/Maps/terrain")!.Texture;
+
+        Assert.Equal((30, 20, false, true), (terrain.Width, terrain.Height, terrain.HoldsPixels, terrain.OnlyDrawn));
+        Assert.Same(terrain, loader.LoadTexture("Sprites/Maps/terrain"));
+        Assert.Equal((Color.Red, Color.Transparent), (terrain.GetPixel(0, 0), terrain.GetPixel(29, 19)));
+        Assert.True(terrain.LetPixelsGo());
+        Assert.Same(sky, loader.LoadDrawnSpriteSheet("Sprites/Maps/sky")!.Texture);
+        Asset("Sprites/Maps/broken.png", "not a picture");
+        Assert.Null(loader.LoadDrawnSpriteSheet("Sprites/Maps/broken"));
+    }
+
     [Fact]
     public void ClipsLoadFromWav()
     {

@@ -70,7 +70,7 @@ public sealed class ObjectArt
         string key = sheet + "," + name;
         if (apart.TryGetValue(key, out WeakReference<Sprite>? weak) && weak.TryGetTarget(out Sprite? known))
             return known;
-        Sprite source = OnSheet(sheet, name, widthPx, heightPx, placeholder);
+        Sprite source = FromSheet(sheet, name, widthPx, heightPx, placeholder, onlyDrawn: false);
         if (drawn.ContainsKey(key))
             return source;
         Rectangle rect = source.Rect;
@@ -93,12 +93,16 @@ public sealed class ObjectArt
     }
 
     /// <summary>
-    /// The sprite <paramref name="name"/> as it lies on its sheet, sharing the sheet's texture (the map's
-    /// pictures, which let the pixels of their large textures go while they are only drawn).
+    /// The sprite <paramref name="name"/> as it lies on its sheet, sharing the sheet's texture, for the map's
+    /// pictures: only ever drawn, their large textures are read with no pixels decoded
+    /// (<see cref="ResourceLoader.LoadDrawnSpriteSheet"/>) until a host uploads them.
     /// </summary>
-    public Sprite OnSheet(string sheet, string name, int widthPx, int heightPx, Color placeholder)
+    public Sprite OnSheet(string sheet, string name, int widthPx, int heightPx, Color placeholder) =>
+        FromSheet(sheet, name, widthPx, heightPx, placeholder, onlyDrawn: true);
+
+    private Sprite FromSheet(string sheet, string name, int widthPx, int heightPx, Color placeholder, bool onlyDrawn)
     {
-        if (Sheet(sheet)?.Find(name) is { } sprite)
+        if (Sheet(sheet, onlyDrawn)?.Find(name) is { } sprite)
             return sprite;
         return Placeholder(sheet + "," + name, widthPx, heightPx, placeholder);
     }
@@ -127,13 +131,14 @@ public sealed class ObjectArt
         return block;
     }
 
-    private SpriteSheet? Sheet(string path)
+    // A sheet read only to be drawn (a map's) takes its size from its file and decodes its pixels when read.
+    private SpriteSheet? Sheet(string path, bool onlyDrawn)
     {
         if (sheets.TryGet(path, out SpriteSheet? known))
             return known;
         if (loader is null || missing.Contains(path))
             return null;
-        SpriteSheet? sheet = ReadSheet(path) ?? ReadSheet(ArtFolder + path);
+        SpriteSheet? sheet = ReadSheet(path, onlyDrawn) ?? ReadSheet(ArtFolder + path, onlyDrawn);
         if (sheet is not null)
         {
             sheets.Add(path, sheet);
@@ -146,11 +151,11 @@ public sealed class ObjectArt
     }
 
     // A sheet read as the engine names it, or an image with a plain JSON index beside it.
-    private SpriteSheet? ReadSheet(string path)
+    private SpriteSheet? ReadSheet(string path, bool onlyDrawn)
     {
         if (!loader!.Exists(path, ResourceLoader.ImageExtensions))
             return null;
-        SpriteSheet? sheet = loader.LoadSpriteSheet(path);
+        SpriteSheet? sheet = onlyDrawn ? loader.LoadDrawnSpriteSheet(path) : loader.LoadSpriteSheet(path);
         if (sheet is null || sheet.Sprites.Count > 1)
             return sheet;
         string json = loader.Exists(path, [".json"]) ? loader.LoadText(path) : string.Empty;

@@ -81,7 +81,7 @@ public sealed class UISkin
     public Sprite? MapPreview(int map) => loader.LoadSubSprite(MapPreviewSheet, "map" + (map + 1));
 
     /// <summary>The illustration of a tutorial page (a whole picture), or null while there is none.</summary>
-    public Sprite? TutorialPage(TutorialType type) => loader.LoadSprite(TutorialFolder + type);
+    public Sprite? TutorialPage(TutorialType type) => loader.LoadDrawnSpriteSheet(TutorialFolder + type)?.Sprites[0];
 
     /// <summary>Lets the loader forget a tutorial page's illustration, so it is freed once nothing shows it.</summary>
     public void ReleaseTutorialPage(TutorialType type) => loader.ForgetSprite(TutorialFolder + type);
