@@ -7,7 +7,8 @@ namespace Ragbox.Engine.Tests.Physics;
 
 /// <summary>
 /// The vendored Aether's step is made faster by rewriting its hot paths (the joints' solvers, the
-/// island's copies, integration and sleep check) with the same float operations in the same order.
+/// island's copies, integration and sleep check, the rotations' cosines and sines) with the same
+/// results to the bit.
 /// These tests hold the result to that: a mixed world stepped a few hundred times must end on the very
 /// bits it ended on before the rewrites. A change that alters the step on purpose records new hashes
 /// here and says why in the vendored folder's README.
@@ -56,6 +57,36 @@ public class AetherExactStepTests
         }
 
         Assert.Equal(Hash(a.World), Hash(b.World));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)] // near zero: the sine is the angle itself
+    [InlineData(0.7853982f, 1f)] // the eighth turn, where the reduction changes which series gives which
+    [InlineData(1.5707964f, 1f)] // the quarter turn, where the cosine nears zero
+    [InlineData(3.1415927f, 2f)]
+    [InlineData(-1.5707964f, 1f)]
+    [InlineData(1000f, 30f)] // the reduction's limit and past it, where the library gives the result
+    [InlineData(1e-30f, 1e-30f)]
+    public void A_rotation_is_the_librarys_cosine_and_sine_of_its_angle_rounded_to_float(float around, float span)
+    {
+        // Every float from the one below the centre upward for a stretch, and a spread of others.
+        int start = BitConverter.SingleToInt32Bits(MathF.BitDecrement(around));
+        for (int k = 0; k < 200_000; k++)
+            AssertLibraryRotation(BitConverter.Int32BitsToSingle(start + k));
+        var random = new Random(around.GetHashCode());
+        for (int k = 0; k < 200_000; k++)
+            AssertLibraryRotation(around + (float)(random.NextDouble() * 2 - 1) * span);
+        foreach (float odd in new[] { -0f, float.Epsilon, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, 1024f, -1024f, 1024.0001f })
+            AssertLibraryRotation(odd);
+    }
+
+    private static void AssertLibraryRotation(float angle)
+    {
+        var q = Complex.FromAngle(angle);
+        float cos = angle == 0f ? 1f : (float)Math.Cos(angle);
+        float sin = angle == 0f ? 0f : (float)Math.Sin(angle);
+        if (BitConverter.SingleToInt32Bits(q.R) != BitConverter.SingleToInt32Bits(cos) || BitConverter.SingleToInt32Bits(q.i) != BitConverter.SingleToInt32Bits(sin))
+            Assert.Fail($"angle {angle:R}: ({q.R:R}, {q.i:R}) where the library gives ({cos:R}, {sin:R})");
     }
 
     private static ulong Hash(World world)
