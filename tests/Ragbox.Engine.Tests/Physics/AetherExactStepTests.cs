@@ -17,10 +17,10 @@ public class AetherExactStepTests
 {
     private const float Dt = 0.02f;
 
-    // Hashes of every body's position, angle and velocities after 150 and 400 steps, recorded from the
-    // solver paths as they stood before the rewrites (the ones the decompiled package had).
-    private const ulong HashAt150 = 3368258018552699195UL;
-    private const ulong HashAt400 = 16925362326646120984UL;
+    // Hashes (PoseHash) of every body's position, angle, velocities and sleep after 150 and 400 steps: the
+    // poses the solver paths gave as they stood before the rewrites (the ones the decompiled package had).
+    private const ulong HashAt150 = 14168904126812899282UL;
+    private const ulong HashAt400 = 5242526573777828641UL;
 
     [Fact]
     public void A_mixed_world_with_every_joint_the_game_makes_steps_to_the_recorded_poses()
@@ -91,24 +91,14 @@ public class AetherExactStepTests
 
     private static ulong Hash(World world)
     {
-        // FNV-1a over the raw bits, so a difference in the last bit of one angle shows.
-        ulong h = 14695981039346656037UL;
-        void Add(float f)
-        {
-            h ^= (uint)BitConverter.SingleToInt32Bits(f);
-            h *= 1099511628211UL;
-        }
+        var hash = new PoseHash();
         foreach (var b in world.BodyList)
         {
-            Add(b.Position.X);
-            Add(b.Position.Y);
-            Add(b.Rotation);
-            Add(b.LinearVelocity.X);
-            Add(b.LinearVelocity.Y);
-            Add(b.AngularVelocity);
-            h ^= b.Awake ? 1UL : 0UL;
+            hash.Add(b.Position, b.Rotation);
+            hash.Add(b.LinearVelocity, b.AngularVelocity);
+            hash.Add(b.Awake ? 1f : 0f);
         }
-        return h;
+        return hash.Value;
     }
 
     /// <summary>

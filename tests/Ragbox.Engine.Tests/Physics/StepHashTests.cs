@@ -197,28 +197,6 @@ public class StepHashTests
         return rb;
     }
 
-    /// <summary>FNV-1a over the bits of the floats given.</summary>
-    private sealed class PoseHash
-    {
-        public ulong Value { get; private set; } = 14695981039346656037UL;
-
-        public void Add(Vector2 position, float angle)
-        {
-            Add(position.X);
-            Add(position.Y);
-            Add(angle);
-        }
-
-        private void Add(float x)
-        {
-            uint bits = (uint)BitConverter.SingleToInt32Bits(x);
-            for (int i = 0; i < 4; i++)
-            {
-                Value = (Value ^ ((bits >> (8 * i)) & 0xff)) * 1099511628211UL;
-            }
-        }
-    }
-
     private sealed class EventCounter : Component, IContactHandler
     {
         public int Begins { get; private set; }
