@@ -100,18 +100,28 @@ public sealed partial class PhysicsWorld
     /// child of a moving parent) is put back where its body is, so children with their own body
     /// move on their own.
     /// </summary>
+    /// <remarks>
+    /// Every body written here ends in agreement with its entity, so if all were in agreement before
+    /// and no entity this pass leaves alone (a collider host or a switched-off body) moved with an
+    /// ancestor it wrote, the next sync would find nothing to do: the pass marks the world synced,
+    /// and the sync before the next step or query skips its walk over every link.
+    /// </remarks>
     private void WriteBack()
     {
         if (hierarchyDirty)
             SortByDepth();
+        bool synced = watch.Changes == syncedChanges;
         for (int i = 0; i < links.Count; i++)
         {
             var link = links[i];
-            if (link.IsImplicit)
-                continue;
             var body = link.Body;
-            if (!body.Enabled)
+            if (link.IsImplicit || !body.Enabled)
+            {
+                // Ancestors come first, so one this pass wrote has already moved it, if any did.
+                if (synced && link.Entity.Transform.WorldVersion != link.Version)
+                    synced = false;
                 continue;
+            }
             var t = link.Entity.Transform;
             bool wrote = false;
             if (body.Awake && body.BodyType != BodyType.Static)
@@ -139,6 +149,8 @@ public sealed partial class PhysicsWorld
             }
             link.Version = version;
         }
+        if (synced)
+            syncedChanges = watch.Changes;
     }
 
     /// <summary>A body the solver blew up (a degenerate constraint): back to its entity's pose, at rest.</summary>
