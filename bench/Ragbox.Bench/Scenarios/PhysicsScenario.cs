@@ -49,7 +49,8 @@ public sealed class PhysicsScenario : IScenario
         output.WriteLine($"{scene} allocated bytes per step (layer): {r.AllocatedPerStep:F1}");
         output.WriteLine($"{scene} allocated bytes per step (bare): {r.BareAllocatedPerStep:F1}");
         output.WriteLine($"{scene} allocated bytes per step outside Aether's solver (layer): {r.LayerOwnAllocatedPerStep:F1}");
-        output.WriteLine($"{scene} sleeping bodies at end: {r.Sleeping}");
+        output.WriteLine($"{scene} sleeping bodies at end (layer): {r.LayerSleeping}");
+        output.WriteLine($"{scene} sleeping bodies at end (bare): {r.Sleeping}");
         output.WriteLine($"{scene} contacts at end (layer): {r.Contacts}");
         output.WriteLine($"{scene} contacts at end (bare): {r.BareContacts}");
         if (scene == "scene A")
@@ -91,12 +92,17 @@ public sealed class PhysicsScenario : IScenario
             }
         }
         int sleeping = bare.SleepingBodies;
+        // The layer's count beside the package's: the vendored copy's hinges count a limit solved within
+        // its slop, so its piles can fall asleep where the package's cannot.
+        var bodies = new List<RigidBody2D>();
+        physics.CollectBodies(bodies);
+        int layerSleeping = bodies.Count(b => b.IsSleeping);
         return new Result(
             Median(layerTimes), Median(bareTimes), Percentile(layerTimes, 0.95),
             layerTimes.Sum(), bareTimes.Sum(),
             allocSteps > 0 ? allocated / (double)allocSteps : 0,
             allocSteps > 0 ? bareAllocated / (double)allocSteps : 0,
-            allocSteps > 0 ? (allocated - solverAllocated) / (double)allocSteps : 0, sleeping,
+            allocSteps > 0 ? (allocated - solverAllocated) / (double)allocSteps : 0, sleeping, layerSleeping,
             physics.ContactCount, bare.ContactCount);
     }
 
@@ -135,5 +141,5 @@ public sealed class PhysicsScenario : IScenario
         return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
     }
 
-    private readonly record struct Result(double LayerMedian, double BareMedian, double LayerP95, double LayerTotal, double BareTotal, double AllocatedPerStep, double BareAllocatedPerStep, double LayerOwnAllocatedPerStep, int Sleeping, int Contacts, int BareContacts);
+    private readonly record struct Result(double LayerMedian, double BareMedian, double LayerP95, double LayerTotal, double BareTotal, double AllocatedPerStep, double BareAllocatedPerStep, double LayerOwnAllocatedPerStep, int Sleeping, int LayerSleeping, int Contacts, int BareContacts);
 }
