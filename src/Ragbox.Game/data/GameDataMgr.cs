@@ -116,10 +116,11 @@ public sealed class GameDataMgr
     /// <summary>The category of an item; <see cref="CategoryItemType.FireArm"/> for an id without a row.</summary>
     public CategoryItemType GetCategoryWeapon(ObjectID id)
     {
-        foreach (DataWeapon row in dataWeapons)
+        // By index: asked on every look a fighting human takes, where a foreach would box the list's enumerator.
+        for (int i = 0; i < dataWeapons.Count; i++)
         {
-            if (row.id == id)
-                return row.groupType;
+            if (dataWeapons[i].id == id)
+                return dataWeapons[i].groupType;
         }
         return CategoryItemType.FireArm;
     }

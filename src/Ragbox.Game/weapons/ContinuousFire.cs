@@ -21,17 +21,22 @@ public sealed class ContinuousFire : Tween
         OnUpdate(CatchUp);
     }
 
-    /// <summary>Kills <paramref name="running"/> and starts the loop of <paramref name="gun"/>, calling <paramref name="fire"/>.</summary>
-    public static Tween Start(BaseGunController gun, Tween? running, Action fire)
+    /// <summary>
+    /// Starts the loop of <paramref name="gun"/> calling <paramref name="fire"/>, killing the one
+    /// running. The gun keeps its loop in <paramref name="loop"/> and it is started again each time
+    /// (auto attack holds the trigger again on every look for an enemy), so firing makes no garbage.
+    /// </summary>
+    public static Tween Start(BaseGunController gun, ref ContinuousFire? loop, Action fire)
     {
         ArgumentNullException.ThrowIfNull(gun);
         ArgumentNullException.ThrowIfNull(fire);
-        running?.Kill();
+        loop?.Kill();
         float sinceLast = gun.Engine.Time.Time - gun.lastTimeAttack;
-        Tween loop = new ContinuousFire(gun.Entity, gun.delaySpawnBullet, fire)
-            .SetRealTime()
-            .SetDelay(sinceLast > gun.delaySpawnBullet ? 0f : sinceLast);
-        return gun.Engine.Tweens.Add(loop);
+        if (loop is null || loop.Duration != gun.delaySpawnBullet || loop.fire != fire)
+            loop = new ContinuousFire(gun.Entity, gun.delaySpawnBullet, fire);
+        loop.loopsSeen = 0;
+        loop.SetRealTime().SetDelay(sinceLast > gun.delaySpawnBullet ? 0f : sinceLast);
+        return gun.Engine.Tweens.Restart(loop);
     }
 
     /// <summary>The start handler: the first call.</summary>

@@ -15,6 +15,10 @@ public class PistolGunController : BaseGunController
     /// <summary>The continuous-fire loop while the button is held.</summary>
     public Tween? tweenHoldActive { get; protected set; }
 
+    // The held trigger's loop and the call it makes, kept for the next hold.
+    private ContinuousFire? fireLoop;
+    private Action? fireAction;
+
     /// <summary>The shot sound.</summary>
     public SoundSource? soundGunShot { get; protected set; }
 
@@ -40,7 +44,7 @@ public class PistolGunController : BaseGunController
             SpawnBullet();
     }
 
-    public override void HoldActive() => tweenHoldActive = ContinuousFire.Start(this, tweenHoldActive, Active);
+    public override void HoldActive() => tweenHoldActive = ContinuousFire.Start(this, ref fireLoop, fireAction ??= Active);
 
     public override void StopHoldActive()
     {

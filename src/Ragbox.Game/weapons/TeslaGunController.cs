@@ -28,6 +28,10 @@ public sealed class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
 
     public Tween? tweenHoldActive { get; private set; }
 
+    // The held trigger's loop and the call it makes, kept for the next hold.
+    private ContinuousFire? fireLoop;
+    private Action? fireAction;
+
     /// <summary>The entity's sound source; the tesla gun does not play it.</summary>
     public SoundSource? soundGunShot { get; private set; }
 
@@ -83,7 +87,7 @@ public sealed class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         particleLightning.Play();
     }
 
-    public override void HoldActive() => tweenHoldActive = ContinuousFire.Start(this, tweenHoldActive, Active);
+    public override void HoldActive() => tweenHoldActive = ContinuousFire.Start(this, ref fireLoop, fireAction ??= Active);
 
     public override void StopHoldActive()
     {

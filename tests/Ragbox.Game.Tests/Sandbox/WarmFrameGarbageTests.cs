@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
+using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
 
@@ -7,12 +8,12 @@ namespace Ragbox.Game.Tests.Sandbox;
 
 /// <summary>
 /// Humans in play make no garbage once the game is warm: frames of the whole game with humans
-/// standing, walking both ways, bleeding from fresh wounds or punching each other allocate nothing
-/// outside the physics step. (What the step allocates is the contact bookkeeping growing to a new
-/// high of touching pairs, which is kept, not thrown away.) Garbage made every frame, or with every
-/// wound or punch, shows in every stretch of frames; a one-off event (a human knocked off its feet,
-/// a part's first hit mark) shows in one stretch only. So the test looks for one clean stretch among
-/// a few in a row.
+/// standing, walking both ways, bleeding from fresh wounds or fighting each other (bare-handed or
+/// with blades) allocate nothing outside the physics step. (What the step allocates is the contact
+/// bookkeeping growing to a new high of touching pairs, which is kept, not thrown away.) Garbage
+/// made every frame, or with every wound or blow, shows in every stretch of frames; a one-off event
+/// (a human knocked off its feet, a part's first hit mark) shows in one stretch only. So the test
+/// looks for one clean stretch among a few in a row.
 /// </summary>
 public sealed class WarmFrameGarbageTests : IDisposable
 {
@@ -71,13 +72,29 @@ public sealed class WarmFrameGarbageTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_warm_frame_of_humans_fighting_with_bare_hands_allocates_nothing()
+    [Theory]
+    [InlineData(ObjectID.None)]
+    [InlineData(ObjectID.Katana)]
+    public void A_warm_frame_of_two_humans_fighting_allocates_nothing(ObjectID weapon)
     {
         HumanController red = fx.StandingHuman(ObjectID.MetalMan, -2f);
-        HumanController green = fx.StandingHuman(ObjectID.PlasticMan, 0.5f);
+        HumanController green = fx.StandingHuman(ObjectID.MetalMan, 0.5f);
+        green.FlipAllPart(false);
         red.ChangeTeam(TeamLivingType.Red);
         green.ChangeTeam(TeamLivingType.Green);
+        if (weapon != ObjectID.None)
+        {
+            foreach (HumanController human in new[] { red, green })
+            {
+                // Spawned in the air and moved to the hip, as a player would hand it over.
+                Vector2 hip = human.trLowerBody!.Position2D + new Vector2(0.5f * MathF.Sign(human.Transform.LocalScale.X), 0f);
+                Entity arm = fx.Spawn(weapon, hip + new Vector2(0f, 4f));
+                fx.Runner.Frame();
+                arm.GetComponent<RigidBody2D>()!.Position = hip;
+                human.PickWeaponNearest(BaseBodyPartController.RadiusPickNearest);
+            }
+            Assert.True(red.isHoldWeapon && green.isHoldWeapon, $"both hold the {weapon}");
+        }
         red.AutoAttack(true);
         green.AutoAttack(true);
         fx.Runner.RunFrames(WarmFrames);
