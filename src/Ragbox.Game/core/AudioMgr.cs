@@ -85,6 +85,13 @@ public sealed class AudioMgr
             shared.Play();
             return;
         }
+        PlayCopy(soundId);
+    }
+
+    // A pooled copy of the sound, back to its pool after the clip. A method of its own: the closure
+    // over the copy would otherwise be made on every call, the shared source's too (a spark's hit sound).
+    private void PlayCopy(SoundID soundId)
+    {
         EntityTemplate template = Engine.Templates.Get(AudioConfig.dictAudioPaths[soundId])!;
         Entity copy = SimplePool.Of(Engine).Spawn(template, Vector3.Zero, 0f);
         var source = copy.GetComponent<SoundSource>()

@@ -43,6 +43,20 @@ public sealed class AudioMgrTests : IDisposable
     }
 
     [Fact]
+    public void Restarting_the_shared_source_allocates_nothing()
+    {
+        // A hit sound on every bullet that strikes metal, wood or brick.
+        Audio.PlaySound(SoundID.SteelHit, true);
+        fx.Runner.Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            Audio.PlaySound(SoundID.SteelHit, true);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Plays_with_the_duplicate_rule_restart_the_one_shared_source()
     {
         var shared = Audio.GetAudioSource(SoundID.WallBreak)!;
