@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Dynamics;
 using Ragbox.Engine.Scene;
+using Prefetch = nkast.Aether.Physics2D.Common.Prefetch;
 
 namespace Ragbox.Engine.Physics;
 
@@ -113,6 +114,7 @@ public sealed partial class PhysicsWorld
         bool synced = watch.Changes == syncedChanges;
         for (int i = 0; i < links.Count; i++)
         {
+            PrefetchAhead(i);
             var link = links[i];
             var body = link.Body;
             if (link.IsImplicit || !body.Enabled)
@@ -151,6 +153,26 @@ public sealed partial class PhysicsWorld
         }
         if (synced)
             syncedChanges = watch.Changes;
+    }
+
+    /// <summary>
+    /// Hints the loads of the links ahead of <paramref name="i"/> in the write-back: the link three ahead, the
+    /// body and entity of the one two ahead, the transform of the next. The links, their bodies, entities and
+    /// transforms are scattered objects, mostly out of cache after the step; a hint computes nothing.
+    /// </summary>
+    private void PrefetchAhead(int i)
+    {
+        int n = links.Count;
+        if (i + 3 < n)
+            Prefetch.Object(links[i + 3]);
+        if (i + 2 < n)
+        {
+            var ahead = links[i + 2];
+            Prefetch.Body(ahead.Body);
+            Prefetch.Object(ahead.Entity);
+        }
+        if (i + 1 < n)
+            Prefetch.Object(links[i + 1].Entity.Transform);
     }
 
     /// <summary>A body the solver blew up (a degenerate constraint): back to its entity's pose, at rest.</summary>
