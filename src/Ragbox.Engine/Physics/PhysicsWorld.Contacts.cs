@@ -104,6 +104,13 @@ public sealed partial class PhysicsWorld
         pairPool.Push(pair);
     }
 
+    private void TrimPairRecords(int keep)
+    {
+        while (pairPool.Count > keep)
+            pairPool.Pop();
+        pairPool.TrimExcess();
+    }
+
     /// <summary>Keeps what the solver did to a contact in the step it began; the manifold does not keep it after continuous collision.</summary>
     private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse)
     {

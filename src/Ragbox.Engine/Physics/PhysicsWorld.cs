@@ -49,6 +49,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private int layersVersion;
     private float lastStep = 0.02f;
     private bool sweepStatic;
+    private bool trimPending;
+
+    /// <summary>
+    /// What the world keeps for reuse after <see cref="TrimPools"/>: spent contacts, pairs in the
+    /// broad-phase's buffer and pair records of the contact reports, this many of each.
+    /// </summary>
+    public const int PoolReserve = 256;
 
     private PhysicsWorld(GameEngine engine)
     {
@@ -167,6 +174,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Aether contacts (touching or about to), for statistics.</summary>
     public int ContactCount => aether.ContactCount;
 
+    /// <summary>Spent Aether contacts kept for reuse (see <see cref="TrimPools"/>), for statistics.</summary>
+    public int WaitingContactCount => aether.ContactManager.PooledContactCount;
+
     internal float InverseStepLength => 1f / lastStep;
 
     internal World Aether => aether;
@@ -192,12 +202,27 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         return engine.Services.Get<PhysicsWorld>();
     }
 
+    /// <summary>
+    /// Lets go of what the world keeps for reuse beyond a small reserve: Aether's spent contacts, the
+    /// broad-phase's pair buffer and the pair records of the contact reports, which otherwise stay at the peak
+    /// of the busiest moment for the rest of the session. For a map left: it happens at the start of the next
+    /// step, once the bodies taken away this frame have given their contacts back. What is simulated does not
+    /// change; a busy scene afterwards makes them anew.
+    /// </summary>
+    public void TrimPools() => trimPending = true;
+
     /// <summary>One step: sync moved entities, build what changed, simulate, write poses back, break joints, gather contacts.</summary>
     public void Step(float dt)
     {
         if (!(dt > 0f))
             return;
         Flush();
+        if (trimPending)
+        {
+            trimPending = false;
+            aether.ContactManager.TrimPools(PoolReserve);
+            TrimPairRecords(PoolReserve);
+        }
         ApplyForces(dt);
         StepCount++;
         lastStep = dt;

@@ -329,6 +329,8 @@ public sealed partial class GameplayMgr : Component, IObjectSandbox, IGameplayMg
         // The templates' pictures come through the loader the game was set up with (the same one in the game).
         if (Engine.Services.Get<ResourceLoader>() is { } templates && templates != Mgr.resourceLoader)
             templates.LetGoSprites();
+        // The contacts of the map's busiest pile are not kept for the next map.
+        PhysicsWorld.Find(Engine)?.TrimPools();
     }
 
     private void DestroyHoldJoint()

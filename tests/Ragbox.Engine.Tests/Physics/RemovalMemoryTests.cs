@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
+using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 
 namespace Ragbox.Engine.Tests.Physics;
@@ -44,13 +45,77 @@ public class RemovalMemoryTests
         return new WeakReference(entity);
     }
 
-    private sealed class LandingProbe : Component, Ragbox.Engine.Physics.IContactHandler
+    // The world outlives the maps it simulates, and Aether keeps every spent contact for reuse: without a trim
+    // the waiting contacts stay at the busiest pile's count for good.
+    [Fact]
+    public void A_trim_after_a_big_pile_is_cleared_leaves_only_a_small_reserve_of_spent_contacts()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        List<RigidBody2D> pile = Pile(f);
+        f.Steps(60);
+        int busiest = f.Physics.ContactCount;
+        foreach (var body in pile)
+            body.Entity.Destroy();
+        f.Steps(2);
+        Assert.True(busiest > 2 * PhysicsWorld.PoolReserve, $"{busiest} contacts in the pile");
+        Assert.True(f.Physics.WaitingContactCount >= busiest - 1, $"{f.Physics.WaitingContactCount} waiting of {busiest}");
+
+        f.Physics.TrimPools();
+        f.Steps(1);
+        Assert.Equal(PhysicsWorld.PoolReserve, f.Physics.WaitingContactCount);
+        f.Physics.TrimPools();
+        f.Steps(1);
+        Assert.Equal(PhysicsWorld.PoolReserve, f.Physics.WaitingContactCount);
+    }
+
+    // Contacts made afresh after a trim step as the reused ones would: a second pile after the first was
+    // cleared lands the same to the last bit, trimmed or not.
+    [Fact]
+    public void A_pile_after_a_trim_steps_as_it_does_without_one()
+    {
+        Assert.Equal(SecondPileHash(trim: false), SecondPileHash(trim: true));
+    }
+
+    private static ulong SecondPileHash(bool trim)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        List<RigidBody2D> first = Pile(f);
+        f.Steps(60);
+        foreach (var body in first)
+            body.Entity.Destroy();
+        f.Steps(2);
+        if (trim)
+            f.Physics.TrimPools();
+        f.Steps(1);
+        List<RigidBody2D> second = Pile(f);
+        f.Steps(90);
+        var hash = new PoseHash();
+        foreach (var body in second)
+            hash.Add(body.Position, body.Rotation);
+        return hash.Value;
+    }
+
+    // 300 balls and boxes in rows just above each other, so they fall into a pile of many contacts.
+    private static List<RigidBody2D> Pile(PhysicsFixture f)
+    {
+        var bodies = new List<RigidBody2D>();
+        for (int i = 0; i < 300; i++)
+        {
+            var at = new Vector2((i % 30) * 0.42f - 6.3f, 0.3f + (i / 30) * 0.42f);
+            bodies.Add(i % 2 == 0 ? f.Ball(at, 0.2f).Body : f.Box(at, new Vector2(0.38f)).Body);
+        }
+        return bodies;
+    }
+
+    private sealed class LandingProbe : Component, IContactHandler
     {
         public bool Landed { get; private set; }
 
-        public void OnContactBegin(Ragbox.Engine.Physics.Collision2D collision) => Landed = true;
+        public void OnContactBegin(Collision2D collision) => Landed = true;
 
-        public void OnContactEnd(Ragbox.Engine.Physics.Collision2D collision)
+        public void OnContactEnd(Collision2D collision)
         {
         }
     }
