@@ -13,6 +13,7 @@ using Ragbox.Game.Content.Sound;
 using Ragbox.Game.Core;
 using Ragbox.Game.Data;
 using Ragbox.Game.Living;
+using Ragbox.Shared;
 
 namespace Ragbox.Bench.Scenarios;
 
@@ -61,17 +62,8 @@ public sealed class HumansScenario : IScenario
             humans[i].RunAnimWalk();
         }
         // Each tomato part keeps up to three blood splashes, and each plastic or metal part up to six hit
-        // marks, made on its first wounds and moved about after that: wound every part that often first,
-        // so the frames measured are a battle under way rather than the first shots of it.
-        int firstWounds = Math.Max(BodyPartTomato.MaxBloodSplashes, HitMarks.MaxMarks);
-        foreach (HumanController h in humans)
-        {
-            foreach (BaseBodyPartController part in h.bodyParts)
-            {
-                for (int k = 0; k < firstWounds; k++)
-                    part.BleedingEffect(part.GetRandomPosInTexture(), 5, 0.8f);
-            }
-        }
+        // marks, made on its first wounds and moved about after that.
+        FirstWounds.Give(humans);
         var random = new Random(7);
         float woundsDue = 0f;
         int wounds = 0;

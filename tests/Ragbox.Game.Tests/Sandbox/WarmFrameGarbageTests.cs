@@ -3,6 +3,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
+using Ragbox.Shared;
 
 namespace Ragbox.Game.Tests.Sandbox;
 
@@ -45,17 +46,8 @@ public sealed class WarmFrameGarbageTests : IDisposable
             starts[i] = walkers[i].Item1.Transform.Position.X;
             walkers[i].Item1.RunAnimWalk();
         }
-        // A part keeps its first blood splashes and hit marks and moves them to later wounds: wound
-        // every part that often first, so the frames measured are the fight under way.
-        int firstWounds = Math.Max(BodyPartTomato.MaxBloodSplashes, HitMarks.MaxMarks);
-        foreach (HumanController human in humans)
-        {
-            foreach (BaseBodyPartController part in human.bodyParts)
-            {
-                for (int k = 0; k < firstWounds; k++)
-                    part.BleedingEffect(part.GetRandomPosInTexture(), 5, 0.8f);
-            }
-        }
+        // A part keeps its first blood splashes and hit marks and moves them to later wounds.
+        FirstWounds.Give(humans);
         var random = new Random(3);
         int frame = 0;
         for (int i = 0; i < WarmFrames; i++)
