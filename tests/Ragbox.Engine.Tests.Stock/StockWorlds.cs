@@ -44,6 +44,15 @@ public static class StockWorlds
         return (AetherScenes.Poses(world), world.ContactCount);
     }
 
+    /// <summary>The poses and the contact count of the rain of boxes and balls stepped while it loses and regains contacts.</summary>
+    public static (float[] Poses, int Contacts) MixedWithChurn(int steps)
+    {
+        var world = AetherScenes.NewWorld();
+        AetherScenes.Populate(world);
+        AetherScenes.RunWithChurn(world, steps);
+        return (AetherScenes.Poses(world), world.ContactCount);
+    }
+
     /// <summary>The height of the fired plank after some steps.</summary>
     public static float FiredPlankHeight(bool sweepGround, int steps)
     {

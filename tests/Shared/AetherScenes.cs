@@ -92,6 +92,51 @@ internal static class AetherScenes
         return plank;
     }
 
+    /// <summary>
+    /// The mixed rain (<see cref="Populate"/>) stepped while it loses and regains touching contacts in every way
+    /// the world has: bodies removed from the heap, bodies switched off and on again, fixtures made sensors and
+    /// back, a fixture removed and another added.
+    /// </summary>
+    public static void RunWithChurn(World world, int steps)
+    {
+        var bodies = new List<Body>();
+        foreach (var b in world.BodyList)
+        {
+            if (b.BodyType == BodyType.Dynamic)
+                bodies.Add(b);
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            switch (i)
+            {
+                case 150:
+                    for (int k = 3; k < bodies.Count; k += 23)
+                        world.Remove(bodies[k]);
+                    break;
+                case 170:
+                    for (int k = 5; k < bodies.Count; k += 29)
+                        bodies[k].Enabled = false;
+                    break;
+                case 190:
+                    for (int k = 7; k < bodies.Count; k += 31)
+                        bodies[k].FixtureList[0].IsSensor = true;
+                    break;
+                case 230:
+                    for (int k = 5; k < bodies.Count; k += 29)
+                        bodies[k].Enabled = true;
+                    for (int k = 7; k < bodies.Count; k += 31)
+                        bodies[k].FixtureList[0].IsSensor = false;
+                    break;
+                case 260:
+                    var b = bodies[10];
+                    b.Remove(b.FixtureList[0]);
+                    b.CreateRectangle(0.2f, 0.1f, 1f, Vector2.Zero);
+                    break;
+            }
+            world.Step(Dt);
+        }
+    }
+
     public static void Run(World world, int steps)
     {
         for (int i = 0; i < steps; i++)

@@ -101,6 +101,26 @@ public class AetherStepTests
         Assert.Equal(stock.Contacts, patched.ContactCount);
     }
 
+    [Fact]
+    public void The_islands_from_the_bodies_touching_lists_step_as_the_stock_world_while_contacts_come_and_go()
+    {
+        // The search walks each body's touching contacts instead of its contact edges: they must be the same
+        // contacts in the same order through removals, switched-off bodies, sensors and replaced fixtures.
+        var stock = StockAether.MixedWithChurn(400);
+        var patched = AetherScenes.NewWorld();
+        ((DynamicTreeBroadPhase)patched.ContactManager.BroadPhase).FatMarginScale = 0f;
+        AetherScenes.Populate(patched);
+        StockHingeLimits.Apply(patched);
+
+        AetherScenes.RunWithChurn(patched, 400);
+
+        var poses = AetherScenes.Poses(patched);
+        Assert.Equal(stock.Poses.Length, poses.Length);
+        for (int i = 0; i < poses.Length; i++)
+            Assert.True(stock.Poses[i] == poses[i], $"body {i / 3}'s {"xya"[i % 3]} is {poses[i]:R}, the package's {stock.Poses[i]:R}");
+        Assert.Equal(stock.Contacts, patched.ContactCount);
+    }
+
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, true, false)]

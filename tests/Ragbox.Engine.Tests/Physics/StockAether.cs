@@ -20,6 +20,9 @@ internal static class StockAether
     /// <summary>Every body's pose and the contact count of the mixed rain after <paramref name="steps"/>.</summary>
     public static (float[] Poses, int Contacts) Mixed(int steps) => Method<Func<int, (float[], int)>>(nameof(Mixed))(steps);
 
+    /// <summary>The same, stepped while it loses and regains touching contacts (<see cref="Tests.Support.AetherScenes.RunWithChurn"/>).</summary>
+    public static (float[] Poses, int Contacts) MixedWithChurn(int steps) => Method<Func<int, (float[], int)>>(nameof(MixedWithChurn))(steps);
+
     public static float FiredPlankHeight(bool sweepGround, int steps) => Method<Func<bool, int, float>>(nameof(FiredPlankHeight))(sweepGround, steps);
 
     private static T Method<T>(string name)
