@@ -185,11 +185,11 @@ public sealed class GameEngine
     /// <summary>Raised for every entity of a destroyed subtree, after its destruction hooks.</summary>
     public event Action<Entity>? EntityDestroyed;
 
-    internal void Guard(Component c, Action hook)
+    internal void Guard(Component c, Action<Component> hook)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e) when (!ThrowOnError)
         {

@@ -129,10 +129,13 @@ public abstract class Component
 
     internal void UntrackRoutine(Routine r) => routines?.Remove(r);
 
-    // The activation hooks as delegates, made once: a pooled entity switched on and off shot after
-    // shot does not allocate a delegate for every hook call.
-    private Action? activateHook;
-    private Action? deactivateHook;
+    // The hooks as delegates made once for every component: a pooled entity switched on and off shot
+    // after shot allocates no delegate for a hook call, and no component keeps delegates of its own (two
+    // for every UI element and object that was ever switched off would pile up over a session).
+    private static readonly Action<Component> CreateHook = static c => c.OnCreate();
+    private static readonly Action<Component> ActivateHook = static c => c.OnActivate();
+    private static readonly Action<Component> DeactivateHook = static c => c.OnDeactivate();
+    private static readonly Action<Component> DestroyedHook = static c => c.OnDestroyed();
 
     internal void Activate()
     {
@@ -142,7 +145,7 @@ public abstract class Component
         if (!IsCreated)
         {
             IsCreated = true;
-            engine.Guard(this, OnCreate);
+            engine.Guard(this, CreateHook);
             // The creation hook may have switched things off again.
             if (!Entity.ActiveInHierarchy || IsRemoved)
                 return;
@@ -151,7 +154,7 @@ public abstract class Component
             return;
         IsActiveAndEnabled = true;
         engine.Register(this);
-        engine.Guard(this, activateHook ??= OnActivate);
+        engine.Guard(this, ActivateHook);
         if (!IsStarted)
             engine.QueueStart(this);
     }
@@ -165,7 +168,7 @@ public abstract class Component
         StopAllRoutines();
         var engine = Entity.World?.Engine;
         if (engine is not null)
-            engine.Guard(this, deactivateHook ??= OnDeactivate);
+            engine.Guard(this, DeactivateHook);
         else
             OnDeactivate();
     }
@@ -180,7 +183,7 @@ public abstract class Component
             return;
         var engine = Entity.World?.Engine;
         if (engine is not null)
-            engine.Guard(this, OnDestroyed);
+            engine.Guard(this, DestroyedHook);
         else
             OnDestroyed();
     }

@@ -53,6 +53,39 @@ public class LifecycleTests
             r.Log);
     }
 
+    // Menus, item buttons and pooled objects are switched off and on all session long: a component keeps
+    // no delegate of its own for its hooks, so the first switch of each allocates nothing either.
+    [Fact]
+    public void SwitchingComponentsOffAndOnTheFirstTimeAllocatesNothing()
+    {
+        var f = new EngineFixture();
+        var entities = new List<Entity>();
+        for (int i = 0; i < 100; i++)
+        {
+            var e = f.Spawn("e" + i);
+            e.AddComponent<Switched>();
+            entities.Add(e);
+        }
+        f.Runner.Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var e in entities)
+            e.SetActive(false);
+        foreach (var e in entities)
+            e.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(entities, e => Assert.Equal(1, e.GetComponent<Switched>()!.Deactivations));
+    }
+
+    private sealed class Switched : Component
+    {
+        public int Deactivations { get; private set; }
+
+        protected override void OnDeactivate() => Deactivations++;
+    }
+
     [Fact]
     public void CreationWaitsForFirstActivationAndRunsOnceEvenIfDisabled()
     {
