@@ -46,7 +46,7 @@ public class RemovalMemoryTests
     }
 
     // The world outlives the maps it simulates, and Aether keeps every spent contact for reuse: without a trim
-    // the waiting contacts stay at the busiest pile's count for good.
+    // the waiting contacts stay at the busiest pile's count for good. The ones a trim lets go are freed.
     [Fact]
     public void A_trim_after_a_big_pile_is_cleared_leaves_only_a_small_reserve_of_spent_contacts()
     {
@@ -55,6 +55,7 @@ public class RemovalMemoryTests
         List<RigidBody2D> pile = Pile(f);
         f.Steps(60);
         int busiest = f.Physics.ContactCount;
+        List<WeakReference> contacts = ContactsHeldWeakly(f);
         foreach (var body in pile)
             body.Entity.Destroy();
         f.Steps(2);
@@ -67,6 +68,23 @@ public class RemovalMemoryTests
         f.Physics.TrimPools();
         f.Steps(1);
         Assert.Equal(PhysicsWorld.PoolReserve, f.Physics.WaitingContactCount);
+
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        int kept = contacts.Count(c => c.IsAlive);
+        Assert.True(kept <= 2 * PhysicsWorld.PoolReserve, $"{kept} of the pile's {busiest} contacts still in memory");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> ContactsHeldWeakly(PhysicsFixture f)
+    {
+        var held = new List<WeakReference>();
+        foreach (var contact in f.Physics.Aether.ContactManager.ContactList)
+            held.Add(new WeakReference(contact));
+        return held;
     }
 
     // Contacts made afresh after a trim step as the reused ones would: a second pile after the first was
