@@ -105,7 +105,8 @@ public class AetherStepTests
     public void The_islands_from_the_bodies_touching_lists_step_as_the_stock_world_while_contacts_come_and_go()
     {
         // The search walks each body's touching contacts instead of its contact edges: they must be the same
-        // contacts in the same order through removals, switched-off bodies, sensors and replaced fixtures.
+        // contacts in the same order through removals, switched-off bodies, sensors and replaced fixtures, and
+        // a contact's copy of whether it has a sensor must follow its fixtures.
         var stock = StockAether.MixedWithChurn(400);
         var patched = AetherScenes.NewWorld();
         ((DynamicTreeBroadPhase)patched.ContactManager.BroadPhase).FatMarginScale = 0f;
