@@ -80,11 +80,7 @@ public class AetherStepTests
         // Same fat-box margins on both sides, so only the exact changes differ: bullets, bodies swept against
         // the ground, joints and new contacts made during the time-of-impact pass.
         var stock = StockAether.Mixed(600);
-        var patched = AetherScenes.NewWorld();
-        ((DynamicTreeBroadPhase)patched.ContactManager.BroadPhase).FatMarginScale = 0f;
-        AetherScenes.Populate(patched);
-        // And the package's count of a hinge limit's error, which decides when the position passes stop.
-        StockHingeLimits.Apply(patched);
+        var patched = MixedAsStock();
 
         int swept = 0;
         for (int i = 0; i < 600; i++)
@@ -94,11 +90,7 @@ public class AetherStepTests
         }
 
         Assert.True(swept > 0, "nothing was swept: the scene does not test the time-of-impact pass");
-        var poses = AetherScenes.Poses(patched);
-        Assert.Equal(stock.Poses.Length, poses.Length);
-        for (int i = 0; i < poses.Length; i++)
-            Assert.True(stock.Poses[i] == poses[i], $"body {i / 3}'s {"xya"[i % 3]} is {poses[i]:R}, the package's {stock.Poses[i]:R}");
-        Assert.Equal(stock.Contacts, patched.ContactCount);
+        AssertSameAsStock(stock, patched);
     }
 
     [Fact]
@@ -108,13 +100,28 @@ public class AetherStepTests
         // contacts in the same order through removals, switched-off bodies, sensors and replaced fixtures, and
         // a contact's copy of whether it has a sensor must follow its fixtures.
         var stock = StockAether.MixedWithChurn(400);
-        var patched = AetherScenes.NewWorld();
-        ((DynamicTreeBroadPhase)patched.ContactManager.BroadPhase).FatMarginScale = 0f;
-        AetherScenes.Populate(patched);
-        StockHingeLimits.Apply(patched);
+        var patched = MixedAsStock();
 
         AetherScenes.RunWithChurn(patched, 400);
 
+        AssertSameAsStock(stock, patched);
+    }
+
+    /// <summary>
+    /// The mixed rain in our copy with the package's fat-box margins and its count of a hinge limit's error
+    /// (which decides when the position passes stop), so only the changes meant to be exact differ.
+    /// </summary>
+    private static World MixedAsStock()
+    {
+        var world = AetherScenes.NewWorld();
+        ((DynamicTreeBroadPhase)world.ContactManager.BroadPhase).FatMarginScale = 0f;
+        AetherScenes.Populate(world);
+        StockHingeLimits.Apply(world);
+        return world;
+    }
+
+    private static void AssertSameAsStock((float[] Poses, int Contacts) stock, World patched)
+    {
         var poses = AetherScenes.Poses(patched);
         Assert.Equal(stock.Poses.Length, poses.Length);
         for (int i = 0; i < poses.Length; i++)
