@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Ragbox.Engine.Storage;
 
@@ -21,6 +22,10 @@ public static class SceneFile
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = false,
         DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+        // A save file is never put into a web page: texts are written as they are (any JSON reader reads them),
+        // so a painted skin's base64 keeps its "+" instead of six-character escapes, and writing a large
+        // one borrows no buffer to escape it into (the shared pool keeps such buffers for good).
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     public static string ToJson(SceneSnapshot snapshot)

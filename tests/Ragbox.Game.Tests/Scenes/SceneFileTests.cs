@@ -83,6 +83,21 @@ public sealed class SceneFileTests : IDisposable
         return json[..i] + pair[1] + json[(i + pair[0].Length)..];
     }
 
+    // A painted skin's base64 is written as it is, its "+" included, not as escapes: the file stays compact
+    // and the text in it is the picture as it was encoded.
+    [Fact]
+    public void A_painted_texture_is_written_as_plain_base64()
+    {
+        string json = File.ReadAllText(SavedScene());
+        int at = json.IndexOf("\"texture\": \"", StringComparison.Ordinal) + "\"texture\": \"".Length;
+        string text = json[at..json.IndexOf('"', at)];
+
+        Assert.Contains('+', text);
+        Assert.DoesNotContain('\\', text);
+        Assert.NotNull(SceneTextures.Decode(text, "head", out string? problem));
+        Assert.Null(problem);
+    }
+
     [Fact]
     public void A_file_that_is_not_there_says_so()
     {
