@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
-using Ragbox.Engine.Scene;
 using Ragbox.Engine.Tests.Physics;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
@@ -76,11 +75,7 @@ public sealed class ParallelGamesTests
         green.ChangeTeam(TeamLivingType.Green);
         foreach (HumanController human in new[] { red, green })
         {
-            Vector2 hip = human.trLowerBody!.Position2D + new Vector2(0.5f * MathF.Sign(human.Transform.LocalScale.X), 0f);
-            Entity arm = fx.Spawn(Weapons[game % Weapons.Length], hip + new Vector2(0f, 4f));
-            fx.Runner.Frame();
-            arm.GetComponent<RigidBody2D>()!.Position = hip;
-            human.PickWeaponNearest(BaseBodyPartController.RadiusPickNearest);
+            fx.HandOver(human, Weapons[game % Weapons.Length]);
             Assert.True(human.isHoldWeapon, $"{human.characterType} holds the weapon");
         }
         HumanController left = fx.StandingHuman(ObjectID.TomatoMan, -9f + dx);

@@ -98,6 +98,19 @@ internal sealed class SandboxFixture : IDisposable
         return human;
     }
 
+    /// <summary>
+    /// Hands <paramref name="human"/> a <paramref name="weapon"/> as a player would: spawned in the air, moved
+    /// to just in front of the hip and picked up; whether the human took it is left to the caller.
+    /// </summary>
+    public void HandOver(Ragbox.Game.Living.HumanController human, ObjectID weapon)
+    {
+        Vector2 hip = human.trLowerBody!.Position2D + new Vector2(0.5f * MathF.Sign(human.Transform.LocalScale.X), 0f);
+        Entity arm = Spawn(weapon, hip + new Vector2(0f, 4f));
+        Runner.Frame();
+        arm.GetComponent<RigidBody2D>()!.Position = hip;
+        human.PickWeaponNearest(Ragbox.Game.Living.BaseBodyPartController.RadiusPickNearest);
+    }
+
     /// <summary>A crate spawned at <paramref name="x"/> just above map 2's plain (y = 0 from x = −4 to 3), once it has come to rest there.</summary>
     public Entity RestingCrate(float x)
     {

@@ -1,6 +1,4 @@
-using Microsoft.Xna.Framework;
 using Ragbox.Engine.Physics;
-using Ragbox.Engine.Scene;
 using Ragbox.Game.Core;
 using Ragbox.Game.Living;
 using Ragbox.Shared;
@@ -76,15 +74,8 @@ public sealed class WarmFrameGarbageTests : IDisposable
         green.ChangeTeam(TeamLivingType.Green);
         if (weapon != ObjectID.None)
         {
-            foreach (HumanController human in new[] { red, green })
-            {
-                // Spawned in the air and moved to the hip, as a player would hand it over.
-                Vector2 hip = human.trLowerBody!.Position2D + new Vector2(0.5f * MathF.Sign(human.Transform.LocalScale.X), 0f);
-                Entity arm = fx.Spawn(weapon, hip + new Vector2(0f, 4f));
-                fx.Runner.Frame();
-                arm.GetComponent<RigidBody2D>()!.Position = hip;
-                human.PickWeaponNearest(BaseBodyPartController.RadiusPickNearest);
-            }
+            fx.HandOver(red, weapon);
+            fx.HandOver(green, weapon);
             Assert.True(red.isHoldWeapon && green.isHoldWeapon, $"both hold the {weapon}");
         }
         red.AutoAttack(true);
