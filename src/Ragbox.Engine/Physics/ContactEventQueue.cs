@@ -5,8 +5,12 @@ namespace Ragbox.Engine.Physics;
 /// <summary>Contact events of one step with their points, kept until they are dispatched.</summary>
 internal sealed class ContactEventQueue
 {
-    public readonly List<ContactEvent> Events = new();
-    public ContactPoint2D[] Points = new ContactPoint2D[64];
+    // Room for a busy step from the start (13 humans reach about 40 events and points a step), so the
+    // contacts of a sudden tear or pile-up do not grow the lists mid-play: about 16 KB a queue.
+    private const int StartCapacity = 256;
+
+    public readonly List<ContactEvent> Events = new(StartCapacity);
+    public ContactPoint2D[] Points = new ContactPoint2D[StartCapacity];
     public int PointCount;
 
     public int Add(ContactEventKind kind, ContactPair pair)

@@ -10,8 +10,12 @@ public sealed class RenderQueue
     private const int IndexBits = 24;
     private const ulong IndexMask = (1UL << IndexBits) - 1;
 
-    private RenderItem[] items = new RenderItem[256];
-    private ulong[] keys = new ulong[256];
+    // Room for a full scene from the start (13 humans draw about 1,350 renderers, their torn pieces and
+    // blood more), so the first tear of a battle does not double the arrays mid-play. 96 B a slot: 384 KB.
+    private const int StartCapacity = 4096;
+
+    private RenderItem[] items = new RenderItem[StartCapacity];
+    private ulong[] keys = new ulong[StartCapacity];
     private int count;
 
     public int Count => count;

@@ -82,16 +82,18 @@ public abstract partial class BaseBodyPartController
     private readonly WaitSeconds stepWait = new(0f);
 
     /// <summary>A random wait in [<paramref name="min"/>, <paramref name="max"/>) seconds of game time.</summary>
-    protected WaitSeconds RandomWait(float min, float max)
+    protected WaitSeconds RandomWait(float min, float max) => StepWait(min + ((max - min) * random.NextSingle()));
+
+    /// <summary>The part's shared wait, set to <paramref name="seconds"/> of game time.</summary>
+    internal WaitSeconds StepWait(float seconds)
     {
-        stepWait.Seconds = min + ((max - min) * random.NextSingle());
+        stepWait.Seconds = seconds;
         return stepWait;
     }
 
     private IEnumerator ieSpreadToNeighbours(float delay, BaseBodyPartController? source, Action<BaseBodyPartController> spread)
     {
-        stepWait.Seconds = delay;
-        yield return stepWait;
+        yield return StepWait(delay);
         // A copy: tearing during the spread changes the list.
         foreach (BaseBodyPartController part in partsConnected.ToArray())
         {
@@ -100,9 +102,9 @@ public abstract partial class BaseBodyPartController
         }
     }
 
-    private static IEnumerator ieDelay(float delay, Action action)
+    private IEnumerator ieDelay(float delay, Action action)
     {
-        yield return new WaitSeconds(delay);
+        yield return StepWait(delay);
         action();
     }
 }

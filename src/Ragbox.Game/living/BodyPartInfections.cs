@@ -49,6 +49,9 @@ public sealed class BodyPartInfections
     /// <summary>Running revive routines.</summary>
     public List<Routine> Revives { get; } = new();
 
+    // Every acid run the part has made; a run whose routine is over is started again for the next acid.
+    private readonly List<AcidErosion> erosions = new();
+
     private PaintedSkin Skin => part.skin;
 
     /// <summary>
@@ -91,7 +94,19 @@ public sealed class BodyPartInfections
     public void StartErode(Point pos, int source)
     {
         AcidSources.Add(source);
-        Erodes.Add(part.StartRoutine(ieErode(pos)));
+        Erodes.Add(FreeErosion().Start(pos));
+    }
+
+    private AcidErosion FreeErosion()
+    {
+        foreach (AcidErosion erosion in erosions)
+        {
+            if (erosion.IsFree)
+                return erosion;
+        }
+        var made = new AcidErosion(this, part);
+        erosions.Add(made);
+        return made;
     }
 
     /// <summary>Starts the revive infection painting the template's pixels back from <paramref name="pos"/> for <paramref name="source"/>.</summary>
@@ -117,34 +132,6 @@ public sealed class BodyPartInfections
             part.StopRoutine(routine);
         Revives.Clear();
         ReviveSources.Clear();
-    }
-
-    /// <summary>Acid: clears every pixel it reaches, one at a time, taking 0 or 1 health each.</summary>
-    private IEnumerator ieErode(Point start)
-    {
-        Random random = part.random;
-        var flood = new PixelFlood(Math.Max(Skin.Width, 1), Math.Max(Skin.Height, 1), start, random);
-        var wait = new WaitSeconds(0f);
-        while (true)
-        {
-            PixelFloodStep step = flood.Next(out Point n);
-            if (step == PixelFloodStep.Finished)
-            {
-                Mylog.Trace("break erode");
-                yield break;
-            }
-            if (step == PixelFloodStep.RoundEnd)
-            {
-                yield return null;
-                continue;
-            }
-            Skin.Texture?.SetPixel(n.X, n.Y, Color.Transparent);
-            part.Health -= random.Next(0, 2);
-            SpreadAcrossJoints(n, erode: true);
-            Skin.Texture?.Apply();
-            wait.Seconds = MinErodeStepDelay + ((MaxErodeStepDelay - MinErodeStepDelay) * random.NextSingle());
-            yield return wait;
-        }
     }
 
     /// <summary>Revive: paints each pixel it reaches back from the template and gives back an even share of health.</summary>
@@ -180,7 +167,7 @@ public sealed class BodyPartInfections
     }
 
     /// <summary>An infection at a joint pixel starts the same infection at that joint in the neighbouring part.</summary>
-    private void SpreadAcrossJoints(Point q, bool erode)
+    internal void SpreadAcrossJoints(Point q, bool erode)
     {
         List<int> sources = erode ? AcidSources : ReviveSources;
         if (sources.Count == 0)

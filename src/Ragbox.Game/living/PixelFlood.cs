@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework;
 using Ragbox.Game.Core;
 
@@ -21,7 +22,7 @@ public sealed class PixelFlood
     private readonly int width;
     private readonly int height;
     private readonly bool[] queued;
-    private readonly Random random;
+    private Random random;
     private List<Point> pointsRound;
     private List<Point> pointsContinue;
     private int indexPoint;
@@ -32,19 +33,42 @@ public sealed class PixelFlood
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        ArgumentNullException.ThrowIfNull(random);
         this.width = width;
         this.height = height;
-        this.random = random;
-        Start = UltilsFuntion.ClaimInsideMaxtrix(start.X, start.Y, width, height);
         queued = new bool[width * height];
-        queued[Index(Start)] = true;
-        QueuedCount = 1;
-        pointsRound = [Start];
+        pointsRound = [];
         pointsContinue = [];
+        Restart(start, random);
     }
 
-    public Point Start { get; }
+    public int Width => width;
+
+    public int Height => height;
+
+    /// <summary>
+    /// Starts the flood over from <paramref name="start"/> on the same rectangle, as a new flood would,
+    /// keeping its arrays so a part flooded again allocates nothing.
+    /// </summary>
+    [MemberNotNull(nameof(random))]
+    public void Restart(Point start, Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        this.random = random;
+        Array.Clear(queued);
+        pointsRound.Clear();
+        pointsContinue.Clear();
+        Start = UltilsFuntion.ClaimInsideMaxtrix(start.X, start.Y, width, height);
+        queued[Index(Start)] = true;
+        QueuedCount = 1;
+        pointsRound.Add(Start);
+        Round = 0;
+        StepCount = 0;
+        indexPoint = 0;
+        indexOffset = 0;
+        finished = false;
+    }
+
+    public Point Start { get; private set; }
 
     /// <summary>Rounds completed so far.</summary>
     public int Round { get; private set; }

@@ -134,6 +134,44 @@ public sealed class ErosionTests : IDisposable
     }
 
     [Fact]
+    public void Two_acids_in_one_part_eat_from_both_spots_and_a_stopped_acid_eats_again_from_a_new_spot()
+    {
+        var human = fx.Spawn(CharacterType.Tomato);
+        var leg = Part(human, BodyType.UpperLeg);
+        int ClearedAround(Point p)
+        {
+            int cleared = 0;
+            for (int x = p.X - 1; x <= p.X + 1; x++)
+            {
+                for (int y = p.Y - 1; y <= p.Y + 1; y++)
+                {
+                    if (x >= 0 && y >= 0 && x < PartWidth && y < PartHeight && leg.textureSprite!.GetPixel(x, y).A == 0)
+                        cleared++;
+                }
+            }
+            return cleared;
+        }
+        Point first = new(1, 1), second = new(4, 6), third = new(1, 6);
+
+        // Each acid runs its own flood: starting the second must not take over the first one's. A step
+        // waits at most 0.06 s, so 0.3 s clear at least 5 pixels around each start (the first at once).
+        leg.StartErodeInfection(first, 5);
+        leg.StartErodeInfection(second, 6);
+        fx.Run(0.3f);
+        Assert.True(ClearedAround(first) >= 5);
+        Assert.True(ClearedAround(second) >= 5);
+        Assert.All(leg.corouErodes, r => Assert.True(r.IsRunning));
+
+        // A stopped acid's run starts over from the new spot, not where it left off.
+        human.StopErode();
+        Assert.Equal(0, ClearedAround(third));
+        leg.StartErodeInfection(third, 7);
+        fx.Run(0.3f);
+        Assert.True(ClearedAround(third) >= 5);
+        Assert.True(Assert.Single(leg.corouErodes).IsRunning);
+    }
+
+    [Fact]
     public void Revive_gives_back_the_full_health_shared_over_the_pixels_per_step()
     {
         var human = fx.Spawn(CharacterType.Tomato);

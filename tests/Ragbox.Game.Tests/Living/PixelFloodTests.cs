@@ -119,4 +119,24 @@ public sealed class PixelFloodTests
                 Assert.Equal(ring - 1, round);
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void A_restarted_flood_hands_out_what_a_new_flood_would(int stepsBefore)
+    {
+        // stepsBefore: pixels the kept flood had handed out before it is restarted (-1: it had finished).
+        var kept = new PixelFlood(7, 9, new Point(1, 2), new Random(8));
+        if (stepsBefore < 0)
+            Run(kept);
+        for (int i = 0; i < stepsBefore; i++)
+            kept.Next(out _);
+
+        kept.Restart(new Point(5, 6), new Random(9));
+
+        var fresh = new PixelFlood(7, 9, new Point(5, 6), new Random(9));
+        Assert.Equal((0, 0, 1), (kept.Round, kept.StepCount, kept.QueuedCount));
+        Assert.Equal(Run(fresh), Run(kept));
+    }
 }
