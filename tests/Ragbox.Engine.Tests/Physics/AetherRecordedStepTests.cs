@@ -39,7 +39,7 @@ public class AetherRecordedStepTests
     {
         var world = new World(new Vector2(0f, -9.81f));
         var probe = new Probe();
-        var hash = new Fnv();
+        var hash = new PoseHash();
         world.ContactManager.PostSolve = (contact, impulse) =>
         {
             hash.Add(impulse.pointCount);
@@ -203,28 +203,5 @@ public class AetherRecordedStepTests
         public int ChainContacts;
         public int MaxSwept;
         public int MaxIslands;
-    }
-
-    /// <summary>FNV-1a over the exact bits of what is added.</summary>
-    private sealed class Fnv
-    {
-        public ulong Value { get; private set; } = 0xcbf29ce484222325UL;
-
-        public void Add(int v)
-        {
-            for (int i = 0; i < 4; i++)
-            {
-                Value ^= (byte)(v >> (8 * i));
-                Value *= 0x100000001b3UL;
-            }
-        }
-
-        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
-
-        public void Add(Vector2 v)
-        {
-            Add(v.X);
-            Add(v.Y);
-        }
     }
 }
