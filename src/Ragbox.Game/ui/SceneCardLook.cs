@@ -6,8 +6,8 @@ namespace Ragbox.Game.UI;
 
 /// <summary>
 /// The pictures a save slot card shows when it has no picture of its own, set by the panel's template:
-/// each map's preview (a save made without a picture of the world), the empty slot's and the damaged
-/// save's faces, the empty autosave's), and the shape of the cards' pictures.
+/// each map's preview (a save made without a picture of the world), the faces of an empty slot, a
+/// damaged save and an empty autosave, and the shape of the cards' pictures.
 /// </summary>
 public sealed class SceneCardLook : Component
 {
